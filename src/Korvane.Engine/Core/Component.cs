@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle: Awake (first activation), OnEnable, Start (first frame),
+/// Update (each frame), OnDisable, OnDestroy (end of the frame of Destroy). Services arrive through Construct(...).
+/// </summary>
+public abstract class Component
+{
+    private static readonly ConcurrentDictionary<Type, bool> UpdateOverridden = new();
+
+    private SceneObject? _sceneObject;
+    private CancellationTokenSource? _destroyCts;
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool EnabledCalled;
+    internal bool Started;
+    internal bool StartQueued;
+    internal int UpdaterIndex = -1;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public Clock Clock => Scene.Clock;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>Cancelled when the component's object is destroyed; tie subscriptions to it.</summary>
+    public CancellationToken DestroyToken => (_destroyCts ??= CreateCts()).Token;
+
+    public bool IsDestroyed => _sceneObject?.IsDestroyed ?? false;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (_sceneObject is { } o)
+            {
+                o.Scene.Lifecycle.RefreshComponent(this);
+            }
+        }
+    }
+
+    /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => EnabledCalled;
+
+    internal bool HasUpdate => UpdateOverridden.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    internal void CancelDestroyToken()
+    {
+        if (_destroyCts is { } cts)
+        {
+            cts.Cancel();
+        }
+        else
+        {
+            _destroyCts = CreateCts();
+            _destroyCts.Cancel();
+        }
+    }
+
+    private CancellationTokenSource CreateCts()
+    {
+        var cts = new CancellationTokenSource();
+        if (_sceneObject?.IsDestroyed == true)
+        {
+            cts.Cancel();
+        }
+        return cts;
+    }
+
+    public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"Component not found: {typeof(T).Name} on '{Name}'");
+
+    public T? TryGetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+}

@@ -1,0 +1,270 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Runs the component callbacks of one scene. While a tree is being built (a template or the authored scene),
+/// the callbacks wait until it has been injected, so every component has its services before Awake.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Scene _scene;
+    private readonly List<SceneObject> _pending = new();
+    private readonly List<Component?> _updaters = new();
+    private List<Component> _starts = new();
+    private List<Component> _startsSpare = new();
+    private readonly List<SceneObject> _destroys = new();
+    private int _suspend;
+    private int _holes;
+
+    public Lifecycle(Scene scene)
+    {
+        _scene = scene;
+    }
+
+    public bool Suspended => _suspend > 0;
+
+    public int UpdaterCount => _updaters.Count - _holes;
+
+    public void Suspend() => _suspend++;
+
+    public void Created(SceneObject o)
+    {
+        if (_suspend > 0)
+        {
+            o.Pending = true;
+            _pending.Add(o);
+        }
+    }
+
+    /// <summary>Ends a build: objects created since the outermost Suspend get their callbacks now.</summary>
+    public void Resume()
+    {
+        if (--_suspend > 0)
+        {
+            return;
+        }
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+        var batch = _pending.ToArray();
+        _pending.Clear();
+        foreach (var o in batch)
+        {
+            o.Pending = false;
+        }
+        foreach (var o in batch)
+        {
+            var parent = o.Transform.Parent?.SceneObject;
+            if (parent is null || Array.IndexOf(batch, parent) < 0)
+            {
+                Refresh(o);
+            }
+        }
+    }
+
+    public void Refresh(SceneObject o)
+    {
+        if (o.Pending || o.IsDestroyed)
+        {
+            return;
+        }
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            RefreshComponent(components[i]);
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Refresh(children[i].SceneObject);
+        }
+    }
+
+    public void RefreshComponent(Component c)
+    {
+        var o = c.SceneObject;
+        if (o.Pending || o.IsDestroyed)
+        {
+            return;
+        }
+        bool active = o.ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake());
+            active = o.ActiveInHierarchy && !o.IsDestroyed;
+        }
+        bool want = active && c.Enabled;
+        if (want && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            if (c.HasUpdate && c.UpdaterIndex < 0)
+            {
+                c.UpdaterIndex = _updaters.Count;
+                _updaters.Add(c);
+            }
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                _starts.Add(c);
+            }
+            Invoke(c, static x => x.OnEnable());
+        }
+        else if (!want && c.EnabledCalled)
+        {
+            Disable(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        if (c.UpdaterIndex >= 0)
+        {
+            _updaters[c.UpdaterIndex] = null;
+            c.UpdaterIndex = -1;
+            _holes++;
+        }
+        Invoke(c, static x => x.OnDisable());
+    }
+
+    public void RunStarts()
+    {
+        if (_starts.Count == 0)
+        {
+            return;
+        }
+        var batch = _starts;
+        _starts = _startsSpare;
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.Started)
+            {
+                c.StartQueued = false;
+                continue;
+            }
+            if (!c.EnabledCalled)
+            {
+                _starts.Add(c);
+                continue;
+            }
+            c.Started = true;
+            c.StartQueued = false;
+            Invoke(c, static x => x.Start());
+        }
+        batch.Clear();
+        _startsSpare = batch;
+    }
+
+    public void RunUpdates()
+    {
+        int count = _updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (c is { Started: true, EnabledCalled: true })
+            {
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    _scene.ReportError(e);
+                }
+            }
+        }
+        if (_holes > 0)
+        {
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _updaters.Count; read++)
+        {
+            var c = _updaters[read];
+            if (c is null)
+            {
+                continue;
+            }
+            c.UpdaterIndex = write;
+            _updaters[write++] = c;
+        }
+        _updaters.RemoveRange(write, _updaters.Count - write);
+        _holes = 0;
+    }
+
+    public void RequestDestroy(SceneObject o)
+    {
+        if (o.DestroyRequested || o.IsDestroyed)
+        {
+            return;
+        }
+        o.DestroyRequested = true;
+        _destroys.Add(o);
+    }
+
+    public void ProcessDestroys()
+    {
+        for (int i = 0; i < _destroys.Count; i++)
+        {
+            DestroyNow(_destroys[i]);
+        }
+        _destroys.Clear();
+    }
+
+    public void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+        var all = new List<SceneObject>();
+        CollectTree(o, all);
+        foreach (var x in all)
+        {
+            x.IsDestroyed = true;
+        }
+        foreach (var x in all)
+        {
+            foreach (var c in x.Components)
+            {
+                if (c.EnabledCalled)
+                {
+                    Disable(c);
+                }
+                if (c.Awoken)
+                {
+                    Invoke(c, static y => y.OnDestroy());
+                }
+                c.CancelDestroyToken();
+            }
+        }
+        o.Transform.DetachForDestroy();
+        _scene.ObjectDestroyed(all);
+    }
+
+    private static void CollectTree(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.Transform.Children)
+        {
+            CollectTree(child.SceneObject, into);
+        }
+    }
+
+    private void Invoke(Component c, Action<Component> callback)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e)
+        {
+            _scene.ReportError(e);
+        }
+    }
+}

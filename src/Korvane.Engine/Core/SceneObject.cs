@@ -1,0 +1,182 @@
+namespace Korvane.Engine;
+
+/// <summary>An object of the scene: a name, a transform, a layer, an active flag and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new(2);
+    private bool _activeSelf = true;
+
+    internal bool Pending;
+    internal bool DestroyRequested;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Physics layer index (see <see cref="Layers"/>).</summary>
+    public int Layer { get; set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject._activeSelf)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+        _activeSelf = value;
+        Scene.Lifecycle.Refresh(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Scene.Lifecycle.RefreshComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        return FindInChildren<T>(includeInactive);
+    }
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.SceneObject._activeSelf)
+            {
+                continue;
+            }
+            if (child.SceneObject.FindInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        GetComponentsInChildren(result, includeInactive);
+        return result;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> result, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        Collect(result, includeInactive);
+    }
+
+    private void Collect<T>(List<T> result, bool includeInactive) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                result.Add(t);
+            }
+        }
+        foreach (var child in Transform.Children)
+        {
+            if (includeInactive || child.SceneObject._activeSelf)
+            {
+                child.SceneObject.Collect(result, includeInactive);
+            }
+        }
+    }
+
+    /// <summary>Finds a descendant (or this object) by name, depth first, inactive ones included.</summary>
+    public SceneObject? Find(string name)
+    {
+        if (Name == name)
+        {
+            return this;
+        }
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.Find(name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
+    public void Destroy() => Scene.Lifecycle.RequestDestroy(this);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,148 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Runs a game's scenes: builds a scene from its definition, runs its installers, injects its objects and then
+/// starts their callbacks; steps it; swaps scenes between frames. Headless: the window is a separate renderer.
+/// </summary>
+public sealed class GameHost : ISceneLoader, IDisposable
+{
+    private static int s_processStarted;
+
+    private readonly IGameComposition _composition;
+    private readonly GameHostOptions _options;
+    private readonly ContentLoader _content;
+    private (int Index, Action? OnComplete)? _pendingLoad;
+    private bool _disposed;
+
+    public GameHost(IGameComposition composition, GameHostOptions options)
+    {
+        _composition = composition;
+        _options = options;
+        _content = new ContentLoader(options.ContentDirectory);
+        Directory.CreateDirectory(options.DataDirectory);
+        if (Interlocked.Exchange(ref s_processStarted, 1) == 0)
+        {
+            composition.OnProcessStart();
+        }
+        Application = new Application();
+        Scene = LoadNow(options.StartScene);
+    }
+
+    public Scene Scene { get; private set; }
+
+    public Application Application { get; }
+
+    public string DataDirectory => _options.DataDirectory;
+
+    public ContentLoader Content => _content;
+
+    public int SceneIndex { get; private set; }
+
+    /// <summary>Raised after a new scene replaced the old one.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void LoadSceneAsync(int buildIndex, Action? onComplete = null)
+    {
+        if (buildIndex < 0 || buildIndex >= _composition.Scenes.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"no scene with build index {buildIndex}");
+        }
+        _pendingLoad = (buildIndex, onComplete);
+    }
+
+    /// <summary>One frame of the current scene; a requested scene load happens after it.</summary>
+    public void Step(float deltaSeconds = 1f / 60f)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Scene.Step(deltaSeconds);
+        if (_pendingLoad is { } load)
+        {
+            _pendingLoad = null;
+            var old = Scene;
+            old.Dispose();
+            Scene = LoadNow(load.Index);
+            load.OnComplete?.Invoke();
+            SceneLoaded?.Invoke(Scene);
+        }
+    }
+
+    public void Step(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step(deltaSeconds);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Step(deltaSeconds);
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"condition not met within {maxFrames} frames");
+        }
+    }
+
+    private Scene LoadNow(int index)
+    {
+        var definition = _composition.Scenes[index];
+        var scene = new Scene(definition.Name, _options.Log, Application);
+        if (_options.ErrorHandler is { } handler)
+        {
+            scene.ErrorHandler = handler;
+        }
+        var container = scene.Container;
+        container.BindInstance<ISceneLoader>(this);
+        container.BindInstance(_content);
+        container.BindInstance(new DataDirectory(_options.DataDirectory));
+        _options.BindPlatform?.Invoke(container);
+        using (EngineErrors.Enter(scene))
+        {
+            try
+            {
+                scene.Build(() =>
+                {
+                    definition.Build(new SceneBuildContext(scene, _content, _options.DataDirectory));
+                    foreach (var installer in scene.FindComponents<SceneInstaller>())
+                    {
+                        installer.Install(container);
+                    }
+                    container.FinishComposition();
+                    foreach (var root in scene.Roots.ToArray())
+                    {
+                        container.Inject(root);
+                    }
+                });
+            }
+            catch
+            {
+                scene.Dispose();
+                throw;
+            }
+        }
+        SceneIndex = index;
+        return scene;
+    }
+
+    /// <summary>A normal close: the scene's services are disposed, so pending saves are written.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        using (EngineErrors.Enter(Scene))
+        {
+            Scene.Dispose();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Korvane.Engine;
+
+public sealed class GameHostOptions
+{
+    public required string DataDirectory { get; init; }
+
+    public string ContentDirectory { get; init; } = ContentLoader.DefaultDirectory;
+
+    public ILog Log { get; init; } = new ConsoleLog();
+
+    /// <summary>Where each scene's errors go; null logs them.</summary>
+    public Action<Exception>? ErrorHandler { get; init; }
+
+    /// <summary>Build index of the first scene.</summary>
+    public int StartScene { get; init; }
+
+    /// <summary>Platform services the host binds into every scene's container before its installer runs.</summary>
+    public Action<Container>? BindPlatform { get; init; }
+}

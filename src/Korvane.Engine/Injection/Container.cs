@@ -1,0 +1,292 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// The scene's dependency-injection container. Registration and resolution may interleave (the composition
+/// root creates services while it registers others); shared services exist once; eager ones are created at
+/// <see cref="FinishComposition"/>. Components get their services through their Construct(...) methods.
+/// </summary>
+public sealed class Container : IDisposable
+{
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> ConstructMethods = new();
+
+    private readonly Dictionary<Type, Binding> _bindings = new();
+    private readonly Dictionary<Type, object> _shared = new();
+    private readonly List<Binding> _eager = new();
+    private readonly List<ITickable> _tickables = new();
+    private readonly List<IDisposable> _owned = new();
+    private readonly List<Type> _resolving = new();
+    private readonly Scene _scene;
+
+    internal Container(Scene scene)
+    {
+        _scene = scene;
+        BindInstance(this);
+        BindInstance(scene);
+        BindInstance(scene.Clock);
+        BindInstance<TimeProvider>(scene.Clock);
+        BindInstance(scene.Frames);
+        BindInstance<R3.FrameProvider>(scene.Frames);
+        BindInstance(scene.Log);
+        BindInstance(scene.Application);
+        BindInstance(scene.Tweens);
+        BindInstance(scene.Pointer);
+        BindInstance(scene.Ui);
+        BindInstance(scene.Physics);
+    }
+
+    public bool IsComposed { get; private set; }
+
+    public IReadOnlyList<ITickable> Tickables => _tickables;
+
+    /// <summary>Registers an existing instance under <typeparamref name="T"/>.</summary>
+    public void BindInstance<T>(T instance) where T : notnull => BindInstance(typeof(T), instance);
+
+    public void BindInstance(Type service, object instance)
+    {
+        if (!service.IsInstanceOfType(instance))
+        {
+            throw new ArgumentException($"{instance.GetType().Name} is not a {service.Name}", nameof(instance));
+        }
+        _bindings[service] = new Binding(service, instance.GetType(), instance, false);
+    }
+
+    /// <summary>Binds a service to a class as one shared instance, made on first request or, if eager, at the end of the composition.</summary>
+    public void Bind<TService, TImpl>(bool eager = false) where TImpl : class, TService
+    {
+        var binding = new Binding(typeof(TService), typeof(TImpl), null, eager);
+        _bindings[typeof(TService)] = binding;
+        if (eager)
+        {
+            _eager.Add(binding);
+        }
+    }
+
+    public void Bind<TImpl>(bool eager = false) where TImpl : class => Bind<TImpl, TImpl>(eager);
+
+    public void BindTickable(ITickable tickable) => _tickables.Add(tickable);
+
+    public bool HasBinding<T>() => _bindings.ContainsKey(typeof(T));
+
+    public T Resolve<T>() => (T)Resolve(typeof(T), null);
+
+    public T? TryResolve<T>() where T : class => _bindings.ContainsKey(typeof(T)) ? (T)Resolve(typeof(T), null) : null;
+
+    public object Resolve(Type service, Type? requester)
+    {
+        if (!_bindings.TryGetValue(service, out var binding))
+        {
+            var who = requester is null ? "the composition root" : requester.Name;
+            throw new InvalidOperationException($"No binding for {Describe(service)}, requested by {who}. Bind it in the installer before it is needed.");
+        }
+        if (binding.Instance is not null)
+        {
+            return binding.Instance;
+        }
+        var impl = binding.Implementation;
+        if (_shared.TryGetValue(impl, out var existing))
+        {
+            binding.Instance = existing;
+            return existing;
+        }
+        var created = Build(impl, Array.Empty<object>());
+        _shared[impl] = created;
+        binding.Instance = created;
+        return created;
+    }
+
+    /// <summary>Creates an object of <typeparamref name="T"/> with its constructor arguments resolved; extra arguments are matched by type first. The object is not registered.</summary>
+    public T Create<T>(params object[] extra) => (T)Create(typeof(T), extra);
+
+    public object Create(Type type, params object[] extra) => Build(type, extra);
+
+    private object Build(Type type, object[] extra)
+    {
+        if (_resolving.Contains(type))
+        {
+            var cycle = string.Join(" -> ", _resolving.Skip(_resolving.IndexOf(type)).Append(type).Select(t => t.Name));
+            throw new InvalidOperationException($"Circular dependency: {cycle}");
+        }
+        var ctor = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public)
+            .OrderByDescending(c => c.GetParameters().Length)
+            .FirstOrDefault() ?? throw new InvalidOperationException($"{type.Name} has no public constructor the container can call");
+        _resolving.Add(type);
+        try
+        {
+            var args = ResolveArguments(ctor.GetParameters(), extra, type);
+            object instance;
+            try
+            {
+                instance = ctor.Invoke(args);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                throw;
+            }
+            if (instance is IDisposable d)
+            {
+                _owned.Add(d);
+            }
+            return instance;
+        }
+        finally
+        {
+            _resolving.RemoveAt(_resolving.Count - 1);
+        }
+    }
+
+    private object?[] ResolveArguments(ParameterInfo[] parameters, object[] extra, Type requester)
+    {
+        var args = new object?[parameters.Length];
+        var used = new bool[extra.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            int match = -1;
+            for (int j = 0; j < extra.Length; j++)
+            {
+                if (!used[j] && p.ParameterType.IsInstanceOfType(extra[j]))
+                {
+                    match = j;
+                    break;
+                }
+            }
+            if (match >= 0)
+            {
+                used[match] = true;
+                args[i] = extra[match];
+            }
+            else if (!_bindings.ContainsKey(p.ParameterType) && p.HasDefaultValue)
+            {
+                args[i] = p.DefaultValue;
+            }
+            else
+            {
+                args[i] = Resolve(p.ParameterType, requester);
+            }
+        }
+        return args;
+    }
+
+    /// <summary>Creates the eager services that nobody asked for yet.</summary>
+    public void FinishComposition()
+    {
+        foreach (var binding in _eager)
+        {
+            Resolve(binding.Service, null);
+        }
+        IsComposed = true;
+    }
+
+    /// <summary>Calls Construct(...) on every component of the tree, inactive ones included, base class first.</summary>
+    public void Inject(SceneObject root)
+    {
+        foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            InjectComponent(component);
+        }
+    }
+
+    public void InjectComponent(Component component)
+    {
+        foreach (var method in ConstructMethods.GetOrAdd(component.GetType(), FindConstructMethods))
+        {
+            object?[] args;
+            try
+            {
+                args = ResolveArguments(method.GetParameters(), Array.Empty<object>(), component.GetType());
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new InvalidOperationException($"Cannot inject {component.GetType().Name} on '{component.SceneObject.Name}': {e.Message}", e);
+            }
+            try
+            {
+                method.Invoke(component, args);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        }
+    }
+
+    private static MethodInfo[] FindConstructMethods(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+        chain.Reverse();
+        return chain
+            .SelectMany(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(m => m.Name == "Construct" && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
+            .ToArray();
+    }
+
+    public void Tick()
+    {
+        for (int i = 0; i < _tickables.Count; i++)
+        {
+            try
+            {
+                _tickables[i].Tick();
+            }
+            catch (Exception e)
+            {
+                _scene.ReportError(e);
+            }
+        }
+    }
+
+    /// <summary>Disposes the services the container made, newest first.</summary>
+    public void Dispose()
+    {
+        for (int i = _owned.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                _owned[i].Dispose();
+            }
+            catch (Exception e)
+            {
+                _scene.ReportError(e);
+            }
+        }
+        _owned.Clear();
+    }
+
+    /// <summary>Takes ownership of a service made outside the container, so it is disposed with the scene.</summary>
+    public T Own<T>(T disposable) where T : IDisposable
+    {
+        _owned.Add(disposable);
+        return disposable;
+    }
+
+    private static string Describe(Type t) => t.IsGenericType
+        ? $"{t.Name[..t.Name.IndexOf('`', StringComparison.Ordinal)]}<{string.Join(", ", t.GetGenericArguments().Select(Describe))}>"
+        : t.Name;
+
+    private sealed class Binding
+    {
+        public Binding(Type service, Type implementation, object? instance, bool eager)
+        {
+            Service = service;
+            Implementation = implementation;
+            Instance = instance;
+            Eager = eager;
+        }
+
+        public Type Service { get; }
+
+        public Type Implementation { get; }
+
+        public object? Instance { get; set; }
+
+        public bool Eager { get; }
+    }
+}

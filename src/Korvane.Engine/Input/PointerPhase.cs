@@ -1,0 +1,8 @@
+namespace Korvane.Engine;
+
+public enum PointerPhase
+{
+    Down = 0,
+    Held = 1,
+    Up = 2,
+}

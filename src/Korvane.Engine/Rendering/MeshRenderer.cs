@@ -1,0 +1,6 @@
+namespace Korvane.Engine;
+
+public sealed class MeshRenderer : Component
+{
+    public Material Material = new(Color.White);
+}

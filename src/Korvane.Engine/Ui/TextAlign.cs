@@ -1,0 +1,8 @@
+namespace Korvane.Engine;
+
+public enum TextAlign
+{
+    Left = 0,
+    Center = 1,
+    Right = 2,
+}

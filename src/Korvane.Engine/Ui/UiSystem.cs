@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Lays out the canvases, answers whether a pointer is over a UI element, and turns a press and release over
+/// the same button into a click. Canvas units are y up from the bottom left; screen pixels are y down.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly RectTransform DefaultRect = new RectTransform().Stretch();
+
+    private readonly Scene _scene;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiDrawItem> _items = new();
+    private readonly Dictionary<int, Button> _pressed = new();
+    private readonly List<Component> _scratch = new();
+
+    internal UiSystem(Scene scene)
+    {
+        _scene = scene;
+    }
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Forget(List<SceneObject> tree)
+    {
+        if (_pressed.Count == 0)
+        {
+            return;
+        }
+        foreach (var pair in _pressed.ToArray())
+        {
+            if (pair.Value.IsDestroyed)
+            {
+                _pressed.Remove(pair.Key);
+            }
+        }
+    }
+
+    /// <summary>Pixels per canvas unit for a canvas of this reference resolution on the current screen.</summary>
+    public float ScaleFor(Vector2 reference)
+    {
+        var screen = _scene.ScreenSize;
+        return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+    }
+
+    /// <summary>Every visible UI element, in draw order (later ones on top). The list is reused between calls.</summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList()
+    {
+        _items.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.SceneObject.ActiveInHierarchy || !canvas.Enabled)
+            {
+                continue;
+            }
+            float s = ScaleFor(canvas.ReferenceResolution);
+            var size = _scene.ScreenSize / s;
+            Walk(canvas.SceneObject, Vector2.Zero, Vector2.One, Vector2.Zero, size, 1f, true, true, s, isCanvas: true);
+        }
+        return _items;
+    }
+
+    private void Walk(SceneObject o, Vector2 origin, Vector2 scale, Vector2 parentMin, Vector2 parentMax, float alpha, bool blocks, bool interactable, float s, bool isCanvas)
+    {
+        if (!o.ActiveSelf)
+        {
+            return;
+        }
+        Vector2 ownOrigin;
+        Vector2 ownScale;
+        Vector2 min;
+        Vector2 max;
+        if (isCanvas)
+        {
+            ownOrigin = Vector2.Zero;
+            ownScale = Vector2.One;
+            min = parentMin;
+            max = parentMax;
+        }
+        else
+        {
+            var rt = o.GetComponent<RectTransform>() ?? DefaultRect;
+            var parentSize = parentMax - parentMin;
+            var aMin = parentMin + parentSize * rt.AnchorMin;
+            var aMax = parentMin + parentSize * rt.AnchorMax;
+            var size = aMax - aMin + rt.SizeDelta;
+            var local = o.Transform.LocalPosition;
+            var pivotPoint = aMin + (aMax - aMin) * rt.Pivot + new Vector2(local.X, local.Y);
+            var ls = o.Transform.LocalScale;
+            ownOrigin = origin + scale * pivotPoint;
+            ownScale = scale * new Vector2(ls.X, ls.Y);
+            min = -size * rt.Pivot;
+            max = size * (Vector2.One - rt.Pivot);
+        }
+        if (o.GetComponent<CanvasGroup>() is { } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+        _scratch.Clear();
+        foreach (var c in o.Components)
+        {
+            if (c is Graphic g && g.Enabled)
+            {
+                var a = ownOrigin + ownScale * min;
+                var b = ownOrigin + ownScale * max;
+                var lo = Vector2.Min(a, b);
+                var hi = Vector2.Max(a, b);
+                var screenH = _scene.ScreenSize.Y;
+                var rect = new UiRect(lo.X * s, screenH - hi.Y * s, (hi.X - lo.X) * s, (hi.Y - lo.Y) * s);
+                _items.Add(new UiDrawItem(o, rect, alpha, MathF.Abs(ownScale.Y) * s, blocks, interactable, g));
+            }
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i].SceneObject, ownOrigin, ownScale, min, max, alpha, blocks, interactable, s, isCanvas: false);
+        }
+    }
+
+    /// <summary>The topmost raycast target under a screen point, or null.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint)
+    {
+        BuildDrawList();
+        return HitTestBuilt(screenPoint);
+    }
+
+    private SceneObject? HitTestBuilt(Vector2 screenPoint)
+    {
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (item.Graphic is { RaycastTarget: true } && item.BlocksRaycasts && item.ScreenRect.Contains(screenPoint))
+            {
+                return item.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+
+    /// <summary>Whether the finger (or the mouse, <see cref="PointerInput.MouseId"/>) is over a UI element now.</summary>
+    public bool IsPointerOverUi(int fingerId) => _scene.Pointer.TryGetPosition(fingerId, out var p) && IsPointerOverUi(p);
+
+    /// <summary>Screen rectangle (pixels, y down) of a UI element, as last laid out.</summary>
+    public UiRect? ScreenRectOf(SceneObject o)
+    {
+        BuildDrawList();
+        foreach (var item in _items)
+        {
+            if (item.SceneObject == o)
+            {
+                return item.ScreenRect;
+            }
+        }
+        return null;
+    }
+
+    internal void ProcessPointer(PointerInput pointer)
+    {
+        var events = pointer.FrameEvents;
+        if (events.Count == 0)
+        {
+            return;
+        }
+        bool built = false;
+        foreach (var e in events)
+        {
+            if (e.Phase == PointerPhase.Held)
+            {
+                continue;
+            }
+            if (!built)
+            {
+                BuildDrawList();
+                built = true;
+            }
+            if (e.Phase == PointerPhase.Down)
+            {
+                var button = ButtonAt(e.Position);
+                if (button is not null)
+                {
+                    _pressed[e.FingerId] = button;
+                    button.IsPressed = true;
+                }
+            }
+            else if (_pressed.Remove(e.FingerId, out var pressed))
+            {
+                pressed.IsPressed = false;
+                if (ButtonAt(e.Position) == pressed && pressed.SceneObject.ActiveInHierarchy)
+                {
+                    pressed.Click();
+                }
+            }
+        }
+    }
+
+    private Button? ButtonAt(Vector2 p)
+    {
+        var hit = HitTestBuilt(p);
+        if (hit is null)
+        {
+            return null;
+        }
+        foreach (var item in _items)
+        {
+            if (item.SceneObject == hit && !item.Interactable)
+            {
+                return null;
+            }
+        }
+        var button = hit.GetComponentInParent<Button>();
+        return button is { Interactable: true, IsActiveAndEnabled: true } ? button : null;
+    }
+}
