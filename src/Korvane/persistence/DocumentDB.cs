@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Text.Json;
+using Korvane.Engine;
+
+namespace Korvane.SDK;
+
+/// <summary>
+/// The document store over the "Document" table. Every value read or written stays in memory in its typed form;
+/// changed values are written once per frame, all of a frame's values in one transaction.
+/// </summary>
+public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
+{
+    // Generic values are plain records: one member per field, named as the field. Unknown members are ignored,
+    // so a save written by another build still loads.
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    private readonly ISQLRawString _rawString;
+    private readonly Dictionary<string, object?> _cache = new();
+    private readonly OrderedDictionary<string, object?> _persistanceCache = new();
+    private readonly List<KeyValuePair<string, string>> _rows = new();
+    private bool _readOnlyMode;
+    private bool _disposed;
+
+    /// <summary>A store over the scene's database; opens it and creates the table if it is missing.</summary>
+    /// <param name="hash">The product's hash seed.</param>
+    /// <param name="separator">The product's two-character hash separator.</param>
+    public DocumentDB(SQLManager dbManager, long hash, string separator)
+        : this(new SQLRawString(dbManager, new DocumentHash(hash, separator)))
+    {
+    }
+
+    public DocumentDB(ISQLRawString rawString)
+    {
+        _rawString = rawString;
+    }
+
+    /// <summary>Number of values set and not yet written.</summary>
+    public int PendingCount => _persistanceCache.Count;
+
+    public T Get<T>(string key, T def)
+    {
+        ThrowIfDisposed();
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return DocumentCast.As<T>(key, cached);
+        }
+        var value = Fetch(key, def);
+        _cache[key] = value;
+        return value;
+    }
+
+    public void Set<T>(string key, T data)
+    {
+        ThrowIfDisposed();
+        if (_readOnlyMode)
+        {
+            return;
+        }
+        _cache[key] = data;
+        _persistanceCache[key] = data;
+    }
+
+    public bool Contain(string key)
+    {
+        ThrowIfDisposed();
+        return _rawString.Get(key).Length != 0;
+    }
+
+    public void RemoveAll()
+    {
+        ThrowIfDisposed();
+        _rawString.RemoveAll();
+    }
+
+    public void ReadOnlyMode(bool readOnly) => _readOnlyMode = readOnly;
+
+    /// <summary>
+    /// Writes the pending values in one transaction. On an SQLite error nothing is written and every value stays
+    /// pending for the next tick. A value that cannot be turned into text must not hold the others back: they are
+    /// written, it is dropped and reported.
+    /// </summary>
+    public void Tick()
+    {
+        ThrowIfDisposed();
+        if (_persistanceCache.Count == 0)
+        {
+            return;
+        }
+        _rows.Clear();
+        Exception? unwritable = null;
+        foreach (var (key, value) in _persistanceCache)
+        {
+            try
+            {
+                _rows.Add(new KeyValuePair<string, string>(key, Persiste(value)));
+            }
+            catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
+            {
+                unwritable ??= new InvalidOperationException($"document '{key}' cannot be stored: {e.Message}", e);
+            }
+        }
+        if (_rows.Count > 0)
+        {
+            _rawString.SetAll(_rows);
+        }
+        _persistanceCache.Clear();
+        if (unwritable is not null)
+        {
+            throw unwritable;
+        }
+    }
+
+    /// <summary>A normal close: writes the values still pending, then lets go of the database.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        try
+        {
+            Tick();
+        }
+        finally
+        {
+            _disposed = true;
+            _rawString.Dispose();
+        }
+    }
+
+    private T Fetch<T>(string key, T def)
+    {
+        var text = _rawString.Get(key);
+        if (text.Length == 0)
+        {
+            return def;
+        }
+        try
+        {
+            if (typeof(T) == typeof(int))
+            {
+                return (T)(object)GetInt(text);
+            }
+            if (typeof(T) == typeof(long))
+            {
+                return (T)(object)GetLong(text);
+            }
+            if (typeof(T) == typeof(float))
+            {
+                return (T)(object)GetFloat(text);
+            }
+            if (typeof(T) == typeof(bool))
+            {
+                return (T)(object)GetBoolean(text);
+            }
+            return GetGeneric<T>(text);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or JsonException)
+        {
+            throw new FormatException($"document '{key}': \"{text}\" does not read as a {typeof(T).Name}", e);
+        }
+    }
+
+    private static int GetInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static long GetLong(string text) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static float GetFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static bool GetBoolean(string text) => text == "1";
+
+    private static T GetGeneric<T>(string text) =>
+        typeof(T) == typeof(string) ? (T)(object)text : JsonSerializer.Deserialize<T>(text, JsonOptions)!;
+
+    /// <summary>The text form of a value; none is the empty string, which reads as absent.</summary>
+    private static string Persiste(object? value) => value switch
+    {
+        null => "",
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        long l => l.ToString(CultureInfo.InvariantCulture),
+        string s => s,
+        // The shortest text that reads back the same float: "3.14" for 3.14f, all the digits where fewer would lose some.
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        bool b => b ? "1" : "0",
+        _ => JsonSerializer.Serialize(value, value.GetType(), JsonOptions),
+    };
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}

@@ -1,0 +1,189 @@
+namespace Korvane.SDK;
+
+/// <summary>The "Document" table on the scene's SQLite connection; every value is bound as a parameter.</summary>
+public sealed class SQLRawString : ISQLRawString
+{
+    public const string SQL_CHECK_TABLE_EXISTE = "SELECT name FROM sqlite_master WHERE type='table' AND name='Document'";
+    public const string SQL_CREATE_TABLE = "CREATE TABLE \"Document\" (\"key\" VARCHAR(140) NOT NULL, \"data\" TEXT, \"hash\" INTEGER, PRIMARY KEY (key)) ;";
+    public const string SQL_BY_KEY = "SELECT * FROM Document WHERE key = ?";
+    public const string SQL_UPDATE = "UPDATE Document SET data = ?, hash = ? WHERE key = ?";
+    public const string SQL_INSERT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
+    public const string SQL_REMOVE_ALL = "DELETE FROM Document";
+    public const string SQL_COUNT = "SELECT count(*) FROM Document";
+
+    private readonly SQLManager _db;
+    private readonly DocumentHash _hash;
+    private readonly SQLStatement _byKey;
+    private readonly SQLStatement _update;
+    private readonly SQLStatement _insert;
+    private readonly SQLStatement _removeAll;
+    private readonly SQLStatement _count;
+    private readonly int _keyColumn;
+    private readonly int _dataColumn;
+    private readonly int _hashColumn;
+    private bool _disposed;
+
+    /// <summary>Opens the database if needed and creates the table if it is missing.</summary>
+    /// <exception cref="SaveFileException">The file is not a usable save (its table has other columns, say).</exception>
+    public SQLRawString(SQLManager db, DocumentHash hash)
+    {
+        _db = db;
+        _hash = hash;
+        db.Acquire();
+        try
+        {
+            CreateTableIfNeed();
+            try
+            {
+                _byKey = db.Prepare(SQL_BY_KEY);
+                _update = db.Prepare(SQL_UPDATE);
+                _insert = db.Prepare(SQL_INSERT);
+                _removeAll = db.Prepare(SQL_REMOVE_ALL);
+                _count = db.Prepare(SQL_COUNT);
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                throw new SaveFileException(db.FilePath, $"its \"Document\" table does not fit ({e.Message})", e);
+            }
+            _keyColumn = _byKey.ColumnIndex("key");
+            _dataColumn = _byKey.ColumnIndex("data");
+            _hashColumn = _byKey.ColumnIndex("hash");
+            if (_keyColumn < 0 || _dataColumn < 0 || _hashColumn < 0)
+            {
+                throw new SaveFileException(db.FilePath, "its \"Document\" table lacks the key, data or hash column");
+            }
+        }
+        catch
+        {
+            db.Release();
+            throw;
+        }
+    }
+
+    public int Count
+    {
+        get
+        {
+            ThrowIfDisposed();
+            try
+            {
+                return _count.Step() ? (int)_count.ColumnLong(0) : 0;
+            }
+            finally
+            {
+                _count.Reset();
+            }
+        }
+    }
+
+    public string Get(string key)
+    {
+        ThrowIfDisposed();
+        _byKey.BindText(1, key);
+        try
+        {
+            if (!_byKey.Step())
+            {
+                return "";
+            }
+            var row = new Document(_byKey.ColumnText(_keyColumn) ?? "", _byKey.ColumnText(_dataColumn), _byKey.ColumnLong(_hashColumn));
+            return _hash.Verify(row, row.hash) ? row.data : "";
+        }
+        finally
+        {
+            _byKey.Reset();
+        }
+    }
+
+    public void Set(string key, string value)
+    {
+        ThrowIfDisposed();
+        var row = new Document(key, value);
+        long hash = _hash.Get(row);
+        if (Exists(key))
+        {
+            _update.BindText(1, row.data);
+            _update.BindLong(2, hash);
+            _update.BindText(3, key);
+            _update.Execute();
+        }
+        else
+        {
+            _insert.BindText(1, key);
+            _insert.BindText(2, row.data);
+            _insert.BindLong(3, hash);
+            _insert.Execute();
+        }
+    }
+
+    public void SetAll(IReadOnlyList<KeyValuePair<string, string>> rows)
+    {
+        ThrowIfDisposed();
+        _db.BeginTransaction();
+        try
+        {
+            for (int i = 0; i < rows.Count; i++)
+            {
+                Set(rows[i].Key, rows[i].Value);
+            }
+            _db.Commit();
+        }
+        catch
+        {
+            try
+            {
+                _db.Rollback();
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                // The write's own error says more; SQLite drops the transaction on close in any case.
+            }
+            throw;
+        }
+    }
+
+    public void RemoveAll()
+    {
+        ThrowIfDisposed();
+        _removeAll.Execute();
+    }
+
+    /// <summary>Lets go of the connection; the last user closes it (and with it these statements).</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _byKey.Dispose();
+        _update.Dispose();
+        _insert.Dispose();
+        _removeAll.Dispose();
+        _count.Dispose();
+        _db.Release();
+    }
+
+    private void CreateTableIfNeed()
+    {
+        if (!_db.HasRow(SQL_CHECK_TABLE_EXISTE))
+        {
+            _db.Execute(SQL_CREATE_TABLE);
+        }
+    }
+
+    private bool Exists(string key)
+    {
+        _byKey.BindText(1, key);
+        try
+        {
+            return _byKey.Step();
+        }
+        finally
+        {
+            _byKey.Reset();
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}
