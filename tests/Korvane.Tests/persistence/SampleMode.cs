@@ -1,0 +1,7 @@
+namespace Korvane.Tests.Persistence;
+
+public enum SampleMode
+{
+    Idle = 0,
+    Busy = 5,
+}
