@@ -1,8 +1,9 @@
 using Korvane.Engine;
+using Korvane.SDK;
 
 namespace Korvane.Scene;
 
-/// <summary>A camera and a label; it loads the game scene.</summary>
+/// <summary>A camera, a label and the loader of the game scene.</summary>
 public sealed class LoadingScene : ISceneDefinition
 {
     public string Name => "Loading";
@@ -11,8 +12,10 @@ public sealed class LoadingScene : ISceneDefinition
     {
         var scene = context.Scene;
         var cam = scene.Create("Main Camera");
-        cam.AddComponent<Camera>().Background = new Color(0.12f, 0.14f, 0.2f);
+        cam.AddComponent<Camera>().Background = Palette.Night;
         var canvas = Ui.Canvas(scene, "Canvas");
-        Ui.Label(canvas, "Loading", "Loading…", new(0.5f, 0.5f), new(800, 120), default, 64);
+        Ui.Label(canvas, "Loading", "Korvane", new(0.5f, 0.5f), new(900, 160), default, 96);
+        var loader = scene.Create("Loader");
+        loader.AddComponent<AsyncLoadingScene>().levelLoadIndex = KorvaneGame.GameSceneIndex;
     }
 }
