@@ -2,7 +2,7 @@ using Korvane.Engine;
 using Korvane.Scene;
 using Korvane.SDK;
 
-namespace Korvane.Tests.Scene;
+namespace Korvane.Tests.Scenes;
 
 public class GameSceneTests
 {

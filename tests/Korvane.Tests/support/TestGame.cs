@@ -33,7 +33,7 @@ public sealed class TestGame : IDisposable
 
     public List<Exception> Errors { get; } = new();
 
-    public Engine.Scene Scene => Host.Scene;
+    public global::Korvane.Engine.Scene Scene => Host.Scene;
 
     public ISignal Signal => Scene.Container.Resolve<ISignal>();
 
