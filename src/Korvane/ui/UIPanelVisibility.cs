@@ -19,6 +19,8 @@ public sealed class UIPanelVisibility : Component
 
     public void Construct(ISignal signal)
     {
+        // Looked up now so that a panel without names fails at injection, not inside a stream handler.
+        _ = PanelNameContainer;
         _children = SceneObject.GetComponentsInChildren<IUIPanelChild>(includeInactive: false).ToArray();
         SetIsActive(false, now: true);
         signal.GetObservable<UIPanelName>().Subscribe(this, static (name, panel) => panel.RxPanelName(name)).AddTo(this);
