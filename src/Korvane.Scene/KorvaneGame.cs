@@ -10,5 +10,5 @@ public sealed class KorvaneGame : IGameComposition
 
     public IReadOnlyList<ISceneDefinition> Scenes { get; } = new ISceneDefinition[] { new LoadingScene(), new GameScene() };
 
-    public void OnProcessStart() { }
+    public void OnProcessStart() => GameInstaller.ReloadScriptDomainReset();
 }

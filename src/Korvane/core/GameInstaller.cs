@@ -75,7 +75,20 @@ public sealed class GameInstaller : SceneInstaller
         // 6. Debug drawing.
         Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
 
+        BindInput();
+
         CreateControllers();
+    }
+
+    // 9. Input, listed for the process-start reset.
+    private void BindInput()
+    {
+        var inputSimple = Container.Create<InputSimple>();
+        Container.BindInstance<IInputSimple>(inputSimple);
+        AddToClearList(inputSimple);
+        var inputSlide = Container.Create<InputSlide>();
+        Container.BindInstance<IInputSlide>(inputSlide);
+        AddToClearList(inputSlide);
     }
 
     private void CreateControllers()
