@@ -8,9 +8,16 @@ internal static class Screenshot
     public static void Save(string path)
     {
         var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write the screenshot {path}: {e.Message}", e);
         }
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
