@@ -30,6 +30,12 @@ public sealed class ContentLoader
             RespectRequiredConstructorParameters = true,
         };
         options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new Vector2JsonConverter());
+        options.Converters.Add(new Vector3JsonConverter());
+        options.Converters.Add(new Vector2IntJsonConverter());
+        options.Converters.Add(new MeshJsonConverter());
+        options.Converters.Add(new MaterialJsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

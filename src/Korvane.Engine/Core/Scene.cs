@@ -9,6 +9,7 @@ namespace Korvane.Engine;
 public sealed class Scene : IDisposable
 {
     private readonly List<SceneObject> _roots = new();
+    private readonly Action<Exception> _reportError;
     private bool _disposed;
 
     public Scene(string name, ILog? log = null, Application? application = null)
@@ -17,6 +18,7 @@ public sealed class Scene : IDisposable
         Log = log ?? new ConsoleLog();
         Application = application ?? new Application();
         ErrorHandler = e => Log.Error(e);
+        _reportError = ReportError;
         EngineErrors.Install();
         Lifecycle = new Lifecycle(this);
         Clock = new Clock(ReportError);
@@ -124,7 +126,7 @@ public sealed class Scene : IDisposable
             Clock.Advance(deltaSeconds);
             Pointer.BeginFrame();
             Ui.ProcessPointer(Pointer);
-            Pointer.Dispatch(ReportError);
+            Pointer.Dispatch(_reportError);
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Container.Tick();

@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using Korvane.SDK;
+using R3;
+
+namespace Korvane.Bench.Core;
+
+/// <summary>Publishing on a bus channel with three subscribers, against a bare R3 subject.</summary>
+[MemoryDiagnoser]
+public class SignalBenchmarks
+{
+    private readonly List<IDisposable> _subscriptions = new();
+    private BehaviorSubject<int> _subject = null!;
+    private ISignalDispatcher<int> _dispatcher = null!;
+    private int _sink;
+    private int _value;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _subject = new BehaviorSubject<int>(0);
+        var signal = new Signal();
+        _dispatcher = signal.GetDispatcher<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            _subscriptions.Add(_subject.Subscribe(v => _sink += v));
+            _subscriptions.Add(signal.GetObservable<int>().Subscribe(v => _sink += v));
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _subscriptions.ForEach(s => s.Dispose());
+
+    [Benchmark(Baseline = true)]
+    public void BareBehaviorSubject() => _subject.OnNext(++_value);
+
+    [Benchmark]
+    public void BusChannel() => _dispatcher.Value = ++_value;
+}

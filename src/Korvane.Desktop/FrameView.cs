@@ -1,0 +1,41 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Desktop;
+
+/// <summary>The main camera as one frame sees it: its matrices (System.Numerics convention) and where it stands.</summary>
+internal readonly struct FrameView
+{
+    // The engine's projection maps depth to [0, 1]; OpenGL clips to [-1, 1]. z' = 2z - w keeps the near plane and full depth range.
+    private static readonly Matrix4x4 OpenGlDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 2, 0,
+        0, 0, -1, 1);
+
+    public FrameView(Engine.Scene scene, Camera camera)
+    {
+        Scene = scene;
+        Camera = camera;
+        View = camera.View;
+        Projection = camera.Projection * OpenGlDepth;
+        Eye = camera.Transform.Position;
+        Forward = camera.Transform.Forward;
+    }
+
+    public Engine.Scene Scene { get; }
+
+    public Camera Camera { get; }
+
+    public Matrix4x4 View { get; }
+
+    /// <summary>The camera's left-handed projection, with OpenGL's depth range.</summary>
+    public Matrix4x4 Projection { get; }
+
+    public Vector3 Eye { get; }
+
+    public Vector3 Forward { get; }
+
+    /// <summary>Distance of a world point in front of the camera, along its view direction.</summary>
+    public float Depth(Vector3 world) => Vector3.Dot(world - Eye, Forward);
+}

@@ -1,0 +1,10 @@
+using Korvane.Engine;
+
+namespace Korvane.Desktop;
+
+/// <summary>Draws in screen pixels (y down) over the 3D image.</summary>
+internal interface IScreenPass
+{
+    /// <param name="camera">The scene's active main camera, or null when it has none.</param>
+    void Draw(Engine.Scene scene, Camera? camera);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlShader = Raylib_cs.Shader;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient,
+/// so primitives read as solid. The colour is set per draw.
+/// </summary>
+internal sealed unsafe class LitMaterial : IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
+            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+        }
+        """;
+
+    // Towards the light: from above, a little to the left and behind a camera that looks along +z.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
+
+    private RlMaterial _material;
+
+    public LitMaterial()
+    {
+        var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
+        IsLit = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        _material = LoadMaterialDefault();
+        if (IsLit)
+        {
+            _material.Shader = shader;
+            Set(shader, "lightDirection", LightDirection);
+            Set(shader, "lightColor", new Vector3(0.55f));
+            Set(shader, "skyAmbient", new Vector3(0.52f));
+            Set(shader, "groundAmbient", new Vector3(0.32f));
+        }
+    }
+
+    /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
+    public bool IsLit { get; }
+
+    /// <summary>Draws a mesh in a colour with a model matrix in the System.Numerics convention.</summary>
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    private static void Set(RlShader shader, string name, Vector3 value) =>
+        SetShaderValue(shader, GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => UnloadMaterial(_material);
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Korvane.Engine;
+using Raylib_cs;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/>, in its material's main colour:
+/// opaque ones first, then translucent ones far to near without writing depth.
+/// </summary>
+internal sealed class MeshPass : IWorldPass
+{
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitMaterial _material;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Translucent> _translucent = new();
+    private readonly MeshPart[] _parts = new MeshPart[3];
+
+    public MeshPass(PrimitiveMeshes meshes, LitMaterial material)
+    {
+        _meshes = meshes;
+        _material = material;
+    }
+
+    public void Draw(in FrameView view)
+    {
+        _renderers.Clear();
+        _translucent.Clear();
+        var roots = view.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(_renderers);
+        }
+        foreach (var renderer in _renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.SceneObject.GetComponent<MeshFilter>() is not { Enabled: true } filter)
+            {
+                continue;
+            }
+            var color = renderer.Material.Color;
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+            var world = renderer.Transform.LocalToWorld;
+            if (color.A < 1f)
+            {
+                _translucent.Add(new Translucent(filter.Mesh, color, world, view.Depth(world.Translation)));
+                continue;
+            }
+            DrawMesh(filter.Mesh, color, world);
+        }
+        if (_translucent.Count == 0)
+        {
+            return;
+        }
+        _translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        foreach (var t in _translucent)
+        {
+            DrawMesh(t.Mesh, t.Color, t.World);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world)
+    {
+        var rl = color.ToRaylib();
+        int count = _meshes.Parts(mesh, _parts);
+        for (int i = 0; i < count; i++)
+        {
+            var model = _parts[i].Local * world;
+            float det = model.GetDeterminant();
+            // A flattened object (scaled to zero, as spawn tweens do) has no normals to light.
+            if (MathF.Abs(det) < 1e-12f)
+            {
+                continue;
+            }
+            // A mirroring scale turns the winding round once more.
+            if (det < 0)
+            {
+                Rlgl.SetCullFace(SceneRenderer.CullBack);
+                _material.Draw(_parts[i].Mesh, rl, model);
+                Rlgl.SetCullFace(SceneRenderer.CullFront);
+                continue;
+            }
+            _material.Draw(_parts[i].Mesh, rl, model);
+        }
+    }
+
+    private readonly record struct Translucent(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, float Depth);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Korvane.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Desktop;
+
+/// <summary>Hands the scene this frame's fingers and mouse; fingers that lifted since the last frame are cleared.</summary>
+internal sealed class PointerFeed
+{
+    private HashSet<int> _touching = new();
+    private HashSet<int> _seen = new();
+    private PointerInput? _fed;
+
+    /// <summary><paramref name="pixelsPerPoint"/> turns window coordinates into the render pixels the scene lays out in.</summary>
+    public void Feed(PointerInput pointer, Vector2 pixelsPerPoint)
+    {
+        if (!ReferenceEquals(pointer, _fed))
+        {
+            // A new scene has a fresh pointer with no fingers on it.
+            _touching.Clear();
+            _fed = pointer;
+        }
+        _seen.Clear();
+        int count = GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            int id = GetTouchPointId(i);
+            pointer.SetTouch(id, GetTouchPosition(i) * pixelsPerPoint);
+            _seen.Add(id);
+        }
+        foreach (var id in _touching)
+        {
+            if (!_seen.Contains(id))
+            {
+                pointer.ClearTouch(id);
+            }
+        }
+        (_touching, _seen) = (_seen, _touching);
+        pointer.SetMouse(GetMousePosition() * pixelsPerPoint, IsMouseButtonDown(MouseButton.Left));
+    }
+}

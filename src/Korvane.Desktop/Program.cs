@@ -1,0 +1,53 @@
+using Korvane.Engine;
+using Korvane.Scene;
+
+namespace Korvane.Desktop;
+
+/// <summary>Starts the game in a window, or headless where there is no display or when asked.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"korvane: {error}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(FailureMessage.For(e));
+            return 1;
+        }
+    }
+
+    private static int Run(CommandLine options)
+    {
+        bool headless = options.Headless;
+        if (!headless && !DisplayProbe.IsAvailable(out var reason))
+        {
+            Console.WriteLine($"korvane: {reason}; running headless");
+            headless = true;
+        }
+        var game = new KorvaneGame();
+        int startScene = options.StartScene ?? KorvaneGame.LoadingSceneIndex;
+        if (startScene >= game.Scenes.Count)
+        {
+            Console.Error.WriteLine($"korvane: --scene {startScene}: there are scenes 0 to {game.Scenes.Count - 1}");
+            return 2;
+        }
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default("korvane"));
+        using var stop = new StopRequest();
+        // Disposing the host is the normal close: the scene's services write what is pending.
+        using var host = new GameHost(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene });
+        return headless ? HeadlessRunner.Run(host, options, stop) : WindowRunner.Run(host, options, stop);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Draws a scene: clears to the main camera's background, runs the world passes with the camera's matrices, then the
+/// screen passes (world labels, UI). GPU resources are made on construction, so the window must exist.
+/// A new kind of drawable is one more pass.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Raylib's meshes wind counter-clockwise for a right-handed world; seen through the engine's left-handed
+    // matrices the image is mirrored, so the faces that point away are the counter-clockwise ones.
+    internal const int CullFront = 0;
+    internal const int CullBack = 1;
+
+    private static readonly Raylib_cs.Color NoCamera = new(20, 22, 28, 255);
+
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitMaterial _material;
+    private readonly TextPainter _text;
+    private readonly IWorldPass[] _worldPasses;
+    private readonly IScreenPass[] _screenPasses;
+
+    // Raylib needs a camera to enter 3D mode; its matrices are replaced by the engine camera's at once.
+    private readonly Camera3D _placeholder = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+
+    public SceneRenderer()
+    {
+        _meshes = new PrimitiveMeshes();
+        _material = new LitMaterial();
+        _text = new TextPainter();
+        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material) };
+        _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text) };
+    }
+
+    public bool IsLit => _material.IsLit;
+
+    public string FontName => _text.FontName;
+
+    /// <summary>Draws one frame of <paramref name="scene"/>; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine.Scene scene)
+    {
+        var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
+        ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
+        if (camera is not null)
+        {
+            var view = new FrameView(scene, camera);
+            BeginMode3D(_placeholder);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+            Rlgl.SetCullFace(CullFront);
+            foreach (var pass in _worldPasses)
+            {
+                pass.Draw(view);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullBack);
+            EndMode3D();
+        }
+        foreach (var pass in _screenPasses)
+        {
+            pass.Draw(scene, camera);
+        }
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _material.Dispose();
+        _meshes.Dispose();
+    }
+}

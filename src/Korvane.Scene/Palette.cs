@@ -1,0 +1,17 @@
+using Korvane.Engine;
+
+namespace Korvane.Scene;
+
+/// <summary>The game's colours, in one place so the screens agree.</summary>
+public static class Palette
+{
+    public static readonly Color Night = new(0.12f, 0.14f, 0.2f);
+    public static readonly Color Sky = new(0.55f, 0.78f, 0.95f);
+    public static readonly Color Grass = new(0.42f, 0.7f, 0.38f);
+    public static readonly Color Road = new(0.36f, 0.38f, 0.44f);
+    public static readonly Color Accent = new(0.98f, 0.72f, 0.15f);
+    public static readonly Color AccentDark = new(0.15f, 0.1f, 0.05f);
+    public static readonly Color Panel = new(0.1f, 0.12f, 0.18f, 0.75f);
+    public static readonly Color Soft = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color Blue = new(0.25f, 0.55f, 0.95f);
+}

@@ -1,0 +1,8 @@
+using R3;
+
+namespace Korvane.SDK;
+
+public interface IInputSlide
+{
+    Observable<InputSlideState> GetObservable();
+}

@@ -1,0 +1,6 @@
+namespace Korvane.Merge;
+
+public interface IMergeDB
+{
+    MergeItemData Get(int id);
+}

@@ -1,0 +1,26 @@
+namespace Korvane.Merge;
+
+/// <summary>The item catalogue; entry k describes level k + 1, and higher levels cycle through it again.</summary>
+public sealed class MergeDBSetting
+{
+    public required MergeItemData[] data;
+
+    public MergeItemData Get(int index)
+    {
+        int n = data.Length;
+        if (n == 0)
+        {
+            throw new IndexOutOfRangeException("the item catalogue has no entries");
+        }
+        return data[(index - 1) % n];
+    }
+
+    /// <summary>Authoring command: numbers the entries 1, 2, 3 … in order.</summary>
+    public void RebuildId()
+    {
+        for (int k = 0; k < data.Length; k++)
+        {
+            data[k].id = k + 1;
+        }
+    }
+}

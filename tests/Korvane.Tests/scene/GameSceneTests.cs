@@ -1,0 +1,51 @@
+using Korvane.Engine;
+using Korvane.Scene;
+using Korvane.SDK;
+
+namespace Korvane.Tests.Scenes;
+
+public class GameSceneTests
+{
+    [Fact]
+    public void The_loading_scene_loads_the_game_scene()
+    {
+        using var game = new TestGame(startScene: KorvaneGame.LoadingSceneIndex);
+        Assert.Equal("Loading", game.Scene.Name);
+        game.Host.StepUntil(() => game.Scene.Name == "Game", maxFrames: 30);
+        Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
+    }
+
+    [Fact]
+    public void Clicking_play_starts_a_run_and_shows_the_hud()
+    {
+        using var game = new TestGame();
+        var modes = new List<GameMode>();
+        using var _ = R3.ObservableSubscribeExtensions.Subscribe(game.Signal.GetObservable<GameMode>(), modes.Add);
+        game.Wait(0.5f);
+        Assert.True(game.Find("Merge").ActiveSelf);
+        Assert.False(game.Find("HUD").ActiveSelf);
+
+        game.Pointer.Tap("Play");
+
+        Assert.Equal(new[] { GameMode.Merge, GameMode.Runner }, modes);
+        Assert.Equal(UIPanelName.HUD, game.Signal.GetDispatcher<UIPanelName>().Value);
+        Assert.True(game.Find("HUD").ActiveSelf);
+        game.Wait(0.5f);
+        Assert.False(game.Find("Merge").ActiveSelf);
+        Assert.Equal(1f, game.Find("HUD").GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Back_returns_to_the_merge_panel()
+    {
+        using var game = new TestGame();
+        game.Wait(0.5f);
+        game.Pointer.Tap("Play");
+        game.Wait(0.5f);
+        game.Pointer.Tap("Back");
+        game.Wait(0.5f);
+        Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
+        Assert.True(game.Find("Merge").ActiveSelf);
+        Assert.False(game.Find("HUD").ActiveSelf);
+    }
+}
