@@ -35,7 +35,7 @@ public class DocumentDBTests
         using var save = new SaveFolder();
         var store = save.Open();
 
-        using (new CultureScope("de-DE"))
+        using (new CultureScope("sv-SE"))
         {
             SetAs(store, "k", value);
             store.Tick();
@@ -45,7 +45,7 @@ public class DocumentDBTests
 
         Assert.Equal(text, row.Data);
         Assert.True(SaveFolder.Hash.Verify(new Document("k", row.Data), row.Hash));
-        using (new CultureScope("sv-SE"))
+        using (new CultureScope("de-DE"))
         {
             Assert.Equal(value, GetAs(store, "k", value.GetType()));
         }
