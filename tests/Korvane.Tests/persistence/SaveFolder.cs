@@ -11,8 +11,7 @@ public sealed class SaveFolder : IDisposable
 
     public SaveFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "korvane-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
+        Path = TempDir.Create();
     }
 
     /// <summary>The product's own constants, read from the content file the game ships.</summary>
@@ -88,7 +87,6 @@ public sealed class SaveFolder : IDisposable
                 // A test may leave a store failing on purpose; the folder goes regardless.
             }
         }
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(Path, recursive: true);
+        TempDir.Delete(Path);
     }
 }
