@@ -24,7 +24,9 @@ public sealed class GameScene : ISceneDefinition
         ground.Transform.Position = new Vector3(0, -0.1f, 10);
 
         var installer = scene.Create("GameInstaller");
-        installer.AddComponent<GameInstaller>().cam = camera;
+        var gameInstaller = installer.AddComponent<GameInstaller>();
+        gameInstaller.cam = camera;
+        gameInstaller.sqlManager = installer.AddComponent<SQLManager>();
 
         var canvas = Ui.Canvas(scene, "Canvas");
         BuildMergePanel(canvas);

@@ -14,6 +14,7 @@ public sealed class GameInstaller : SceneInstaller
     private static readonly object ClearListGate = new();
     private static readonly List<IClear> s_clearList = new();
 
+    public SQLManager? sqlManager;
     public Camera? cam;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
@@ -76,6 +77,8 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
 
         BindInput();
+        BindDocumentDB();
+        BindWallet();
 
         CreateControllers();
     }
@@ -89,6 +92,24 @@ public sealed class GameInstaller : SceneInstaller
         var inputSlide = Container.Create<InputSlide>();
         Container.BindInstance<IInputSlide>(inputSlide);
         AddToClearList(inputSlide);
+    }
+
+    // 10. The document store, written once per frame; disposing the scene writes what is still pending.
+    private void BindDocumentDB()
+    {
+        Assertions.NotNull(sqlManager, $"{nameof(GameInstaller)}.{nameof(sqlManager)}");
+        sqlManager.dataDirectory = Container.Resolve<DataDirectory>().Path;
+        var setting = DocumentDBSetting.Load(Container.Resolve<ContentLoader>());
+        var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator));
+        Container.BindTickable(documentDB);
+        Container.BindInstance<IDocumentDB>(documentDB);
+    }
+
+    // 14. Wallet.
+    private void BindWallet()
+    {
+        var documentDB = Container.Resolve<IDocumentDB>();
+        Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0)));
     }
 
     private void CreateControllers()
