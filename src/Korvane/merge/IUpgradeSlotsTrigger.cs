@@ -1,0 +1,6 @@
+namespace Korvane;
+
+public interface IUpgradeSlotsTrigger
+{
+    UpgradeSlotId SlotId { get; }
+}

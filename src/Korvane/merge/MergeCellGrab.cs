@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+
+namespace Korvane.Merge;
+
+/// <summary>The held item: shows the item's look and level, and glides towards the point under the finger.</summary>
+public sealed class MergeCellGrab : Component, IMergeCellGrab
+{
+    public Text? text;
+    public float syncSpeed = 2.5f;
+
+    private IMergeDB? _db;
+    private MeshRenderer? _renderer;
+    private MeshFilter? _filter;
+    private Transform? _tr;
+    private Vector3 _targetPosition;
+
+    public int ShownLevel { get; private set; }
+
+    public void Construct(ISignal signal, IMergeDB db)
+    {
+        _db = db;
+        _renderer = GetComponent<MeshRenderer>();
+        _filter = GetComponent<MeshFilter>();
+        _tr = Transform;
+        SceneObject.SetActive(false);
+        signal.GetDispatcher<IMergeCellGrab>().Value = this;
+    }
+
+    public void Show(int id)
+    {
+        if (id <= 0)
+        {
+            return;
+        }
+        var item = _db!.Get(id);
+        _renderer!.Material = new Material(item.Material);
+        _filter!.Mesh = item.Mesh;
+        if (text is not null)
+        {
+            text.Value = id.ToString(CultureInfo.InvariantCulture);
+        }
+        ShownLevel = id;
+        SceneObject.SetActive(true);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    public void Move(Vector3 position, bool direct)
+    {
+        _targetPosition = position;
+        if (direct)
+        {
+            _tr!.Position = position;
+        }
+    }
+
+    protected override void Update()
+    {
+        float t = Math.Clamp(Clock.DeltaTime * syncSpeed, 0f, 1f);
+        var p = _tr!.Position;
+        _tr.Position = p + (_targetPosition - p) * t;
+    }
+}

@@ -1,0 +1,17 @@
+using Korvane.Engine;
+using Korvane.SDK.BasicPool;
+
+namespace Korvane.Merge;
+
+/// <summary>The merge phase's bindings, added by the composition root among its own.</summary>
+public static class MergeInstaller
+{
+    public static void BeforeStart(Container container)
+    {
+        container.BindInstance<IFactory<Template, IMergeCell?>>(new TemplateToComponentFactory<IMergeCell>(container));
+        container.BindInstance<IFactory<Template, MergeGridTriggerInfo?>>(new TemplateToComponentFactory<MergeGridTriggerInfo>(container));
+        container.Bind<IMergeDB, MergeDB>(eager: true);
+    }
+
+    public static void AfterStart(Container container) => _ = container;
+}

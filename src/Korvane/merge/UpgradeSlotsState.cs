@@ -1,0 +1,57 @@
+using System.Globalization;
+using Korvane.SDK;
+using R3;
+
+namespace Korvane;
+
+/// <summary>The levels in the vehicle's two slots, stored per vehicle under root.slot_vehicle.</summary>
+public sealed class UpgradeSlotsState
+{
+    /// <summary>One slot change.</summary>
+    public readonly record struct Data(UpgradeSlotId id, int payload)
+    {
+        public static readonly Data Empty = new(UpgradeSlotId.None, 0);
+    }
+
+    private const int SlotCount = 3;
+
+    private readonly DaoPrefix<int> _dao;
+    private readonly BehaviorSubject<Data> _subject = new(Data.Empty);
+    private readonly Dictionary<UpgradeSlotId, int> _data = new();
+    private int _activeId;
+
+    public UpgradeSlotsState(IDocumentDB documentDB, string daoPrefix)
+    {
+        _activeId = 0;
+        _dao = new DaoPrefix<int>(documentDB, daoPrefix);
+    }
+
+    public int ActiveId => _activeId;
+
+    public void SetActiveId(int activeId)
+    {
+        _data.Clear();
+        _activeId = activeId;
+        for (int id = 0; id < SlotCount; id++)
+        {
+            var slot = (UpgradeSlotId)id;
+            int level = _dao.Get(GetKey(slot), 0);
+            _data[slot] = level;
+            _subject.OnNext(new Data(slot, level));
+        }
+    }
+
+    public int Get(UpgradeSlotId slotId) => _data.TryGetValue(slotId, out var level) ? level : 0;
+
+    public void Set(UpgradeSlotId id, int payload)
+    {
+        _data[id] = payload;
+        _dao.Set(GetKey(id), payload);
+        _subject.OnNext(new Data(id, payload));
+    }
+
+    public Observable<int> Observable(UpgradeSlotId id) =>
+        _subject.Where(id, static (d, wanted) => d.id == wanted).Select(static d => d.payload);
+
+    public string GetKey(UpgradeSlotId id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", (int)id, _activeId);
+}
