@@ -205,5 +205,6 @@ public sealed class Scene : IDisposable
         }
         Tweens.Clear();
         Container.Dispose();
+        Physics.Dispose();
     }
 }
