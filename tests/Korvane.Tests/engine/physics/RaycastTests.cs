@@ -98,20 +98,43 @@ public sealed class RaycastTests
     }
 
     [Theory]
-    // An offset centre turns with the object: +90 degrees about Y carries local +Z to world +X.
+    // An offset centre scales and turns with the object: local (0, 0, 1) at scale 2, turned +90 degrees about
+    // Y, lies at world (2, 0, 0).
     [InlineData(2f, 0f, true)]
+    [InlineData(1f, 0f, false)]
     [InlineData(-2f, 0f, false)]
     [InlineData(0f, 2f, false)]
     public void The_centre_is_in_local_space_and_turns_with_the_object(float x, float z, bool hits)
     {
         using var f = new PhysicsFixture();
-        var box = f.Box("box", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
-        box.Center = new Vector3(0, 0, 2);
+        var box = f.Box("box", Vector3.Zero, new Vector3(0.25f, 0.25f, 0.25f));
+        box.Center = new Vector3(0, 0, 1);
+        box.Transform.LocalScale = new Vector3(2f);
         box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
 
         var hit = f.Cast(new Vector3(x, 10, z), -Vector3.UnitY);
 
         Assert.Equal(hits, hit.HasValue);
+    }
+
+    [Theory]
+    // +90 degrees about Y takes local +X to world -Z. A bar along its own Z, turned +90 below a rigidbody turned
+    // +90 too, lies along world Z (turned 180) at x = 0, from z = -5 to 1 (its local place (2, 0, 0) turned once).
+    [InlineData(0f, -4.5f, true)]
+    [InlineData(2f, -2f, false)]
+    [InlineData(2f, 0f, false)]
+    public void A_collider_below_a_rigidbody_keeps_its_own_place_and_turn(float x, float z, bool hits)
+    {
+        using var f = new PhysicsFixture();
+        var vehicle = f.Scene.Create("vehicle");
+        vehicle.AddComponent<Rigidbody>().IsKinematic = true;
+        vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var bar = f.Scene.Create("bar", vehicle);
+        bar.Transform.LocalPosition = new Vector3(2, 0, 0);
+        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        bar.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 6f);
+
+        Assert.Equal(hits, f.Cast(new Vector3(x, 10, z), -Vector3.UnitY).HasValue);
     }
 
     [Theory]
