@@ -29,8 +29,8 @@ public abstract class Collider : Component
     internal Vector3 SyncedBodyPosition;
     internal Quaternion SyncedBodyRotation;
 
-    /// <summary>The rigidbody that moves this collider: the nearest active one on its object or an ancestor.</summary>
-    public Rigidbody? AttachedRigidbody => PhysicsId != 0 ? Attached : SceneObject.GetComponentInParent<Rigidbody>();
+    /// <summary>The rigidbody that moves this collider: the nearest one taking part, on its object or an ancestor.</summary>
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(this);
 
     /// <summary>
     /// Another collider entered this one, in the frame's physics step, after the components have been told.

@@ -374,7 +374,7 @@ public sealed class PhysicsWorld
     }
 
     // The nearest rigidbody taking part, on the collider's object or above it.
-    private static Rigidbody? FindOwner(Collider collider)
+    internal static Rigidbody? FindOwner(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {

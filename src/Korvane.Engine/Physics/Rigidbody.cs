@@ -183,6 +183,8 @@ public sealed class Rigidbody : Component
         Body = body;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
+        // Jitter slows every body a little each step by default; here velocity only changes by forces and contacts.
+        body.Damping = (0f, body.Damping.angular);
         if (!_isKinematic)
         {
             body.Velocity = Jv.To(_velocity);
