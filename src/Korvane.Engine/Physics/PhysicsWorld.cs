@@ -173,10 +173,13 @@ public sealed class PhysicsWorld
             return;
         }
         int dynamic = Sync();
+        if (dt > 0f)
+        {
+            SetKinematicVelocities(dt);
+        }
         bool simulate = dt > 0f && dynamic > 0;
         if (simulate)
         {
-            SetKinematicVelocities(dt);
             int substeps = Math.Clamp((int)MathF.Ceiling(dt / MaxSubstep - 1e-3f), 1, MaxSubsteps);
             float h = dt / substeps;
             for (int i = 0; i < substeps; i++)

@@ -46,6 +46,9 @@ public sealed class Rigidbody : Component
                 {
                     body.Velocity = Jv.Zero;
                     body.AngularVelocity = Jv.Zero;
+                    // Start following the transform from where it is, without a jump in the derived velocity.
+                    PosePosition = new Vector3(float.NaN);
+                    StepStartPosition = Transform.Position;
                 }
                 else
                 {

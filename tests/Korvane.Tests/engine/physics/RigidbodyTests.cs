@@ -170,6 +170,28 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_switched_to_kinematic_holds_still_and_falls_again_when_switched_back()
+    {
+        using var f = new PhysicsFixture();
+        var piece = f.Scene.Create("piece");
+        piece.Transform.Position = new Vector3(0, 20, 0);
+        var body = piece.AddComponent<Rigidbody>();
+        piece.AddComponent<BoxCollider>();
+        f.Step(30);
+
+        body.IsKinematic = true;
+        piece.Transform.Position = new Vector3(5, 10, 0);
+        f.Step(30);
+        Assert.Equal(new Vector3(5, 10, 0), piece.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        body.IsKinematic = false;
+        f.Step(30);
+        Assert.Equal(5f, piece.Transform.Position.X, 1e-3f);
+        Assert.InRange(piece.Transform.Position.Y, 8.5f, 9.2f);
+    }
+
+    [Fact]
     public void A_mass_that_is_not_positive_is_refused()
     {
         using var f = new PhysicsFixture();
