@@ -207,5 +207,6 @@ public sealed class Scene : IDisposable
         }
         Tweens.Clear();
         Container.Dispose();
+        Physics.Dispose();
     }
 }

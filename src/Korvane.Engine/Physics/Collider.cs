@@ -1,7 +1,57 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using R3;
+
 namespace Korvane.Engine;
 
-/// <summary>Base of the physics shapes; a trigger reports entries instead of blocking.</summary>
+/// <summary>
+/// Base of the physics shapes. A collider takes part in physics while it is enabled and its object is active;
+/// a trigger blocks nothing and reports entries instead. Sizes are in the object's local space and follow its
+/// scale.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center;
+
+    private Subject<Collider>? _triggerEntered;
+
+    // Non-zero while registered; a fresh id at each registration, so a re-enabled collider enters anew.
+    internal int PhysicsId;
+    internal ColliderShape? Shape;
+    internal Jitter2.Dynamics.RigidBody? OwnBody;
+    internal Rigidbody? Attached;
+    internal int ListIndex = -1;
+    internal Vector3 SyncedTranslation;
+    internal Quaternion SyncedRotation;
+    internal Vector3 SyncedBodyPosition;
+    internal Quaternion SyncedBodyRotation;
+
+    /// <summary>The rigidbody that moves this collider: the nearest one taking part, on its object or an ancestor.</summary>
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(this);
+
+    /// <summary>
+    /// Another collider entered this one, in the frame's physics step, after the components have been told.
+    /// Completes when the collider's object is destroyed.
+    /// </summary>
+    public Observable<Collider> TriggerEntered => _triggerEntered ??= new Subject<Collider>();
+
+    protected internal sealed override void OnEnable() => Scene.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
+
+    internal void RaiseTriggerEntered(Collider other) => _triggerEntered?.OnNext(other);
+
+    internal void CompleteTriggerEntered() => _triggerEntered?.OnCompleted();
+
+    /// <summary>A new Jitter shape at the size for this world scale (absolute values).</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Brings the shape to the current size; true when it changed.</summary>
+    internal abstract bool ResizeShape(RigidBodyShape shape, Vector3 scale);
+
+    // Jitter rejects sizes of zero; a collapsed collider stays a speck rather than failing the step.
+    internal static float AtLeastTiny(float value) => MathF.Max(value, 1e-5f);
 }

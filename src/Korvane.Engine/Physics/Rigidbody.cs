@@ -1,0 +1,198 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Makes its object a physics body; the colliders on the object and its descendants (up to another rigidbody)
+/// are its shapes. A dynamic body is moved by gravity, forces and contacts and writes its pose to the transform;
+/// a kinematic one follows its transform and pushes dynamic bodies out of its way. Either kind, with its
+/// colliders, raises trigger entries.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private bool _isKinematic;
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    internal RigidBody? Body;
+    internal int ListIndex = -1;
+    internal bool MassDirty;
+
+    // The world pose last read from or written to the transform, and the local values that produced it, so a
+    // move made by game code is told apart from the body's own motion.
+    internal Vector3 PosePosition;
+    internal Quaternion PoseRotation;
+    internal Vector3 WrittenLocalPosition;
+    internal Quaternion WrittenLocalRotation;
+    internal Vector3 StepStartPosition;
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+            _isKinematic = value;
+            if (Body is { } body)
+            {
+                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                if (value)
+                {
+                    body.Velocity = Jv.Zero;
+                    body.AngularVelocity = Jv.Zero;
+                    // Start following the transform from where it is, without a jump in the derived velocity.
+                    PosePosition = new Vector3(float.NaN);
+                    StepStartPosition = Transform.Position;
+                }
+                else
+                {
+                    MassDirty = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Total mass, spread over the shapes by their volume. Must be positive.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Mass of '{Name}' must be positive and finite");
+            }
+            _mass = value;
+            MassDirty = true;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body is { } body)
+            {
+                body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Linear velocity in world units per second. A kinematic body's is derived from its transform's motion.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is { } body ? Jv.From(body.Velocity) : _velocity;
+        set
+        {
+            if (_isKinematic)
+            {
+                return;
+            }
+            _velocity = value;
+            if (Body is { } body)
+            {
+                body.Velocity = Jv.To(value);
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is { } body ? Jv.From(body.AngularVelocity) : _angularVelocity;
+        set
+        {
+            if (_isKinematic)
+            {
+                return;
+            }
+            _angularVelocity = value;
+            if (Body is { } body)
+            {
+                body.AngularVelocity = Jv.To(value);
+            }
+        }
+    }
+
+    /// <summary>False while the body rests and the simulation leaves it alone.</summary>
+    public bool IsAwake => Body?.IsActive ?? false;
+
+    /// <summary>A force for the next physics step (at the centre). Kinematic and inactive bodies ignore it.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (Body is { } body && !_isKinematic)
+        {
+            var f = Jv.To(force);
+            body.AddForce(in f);
+        }
+    }
+
+    /// <summary>An instant change of momentum at the centre. On an inactive body it changes the velocity it starts with.</summary>
+    public void ApplyImpulse(Vector3 impulse)
+    {
+        if (_isKinematic)
+        {
+            return;
+        }
+        if (Body is { } body)
+        {
+            var j = Jv.To(impulse);
+            body.ApplyImpulse(in j);
+        }
+        else
+        {
+            _velocity += impulse / _mass;
+        }
+    }
+
+    /// <summary>An instant change of momentum at a world point, which also spins the body.</summary>
+    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (Body is { } body && !_isKinematic)
+        {
+            var j = Jv.To(impulse);
+            var p = Jv.To(worldPoint);
+            body.ApplyImpulse(in j, in p);
+        }
+        else
+        {
+            ApplyImpulse(impulse);
+        }
+    }
+
+    protected internal override void OnEnable() => Scene.Physics.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        if (Body is { } body && !_isKinematic)
+        {
+            _velocity = Jv.From(body.Velocity);
+            _angularVelocity = Jv.From(body.AngularVelocity);
+        }
+        Scene.Physics.Unregister(this);
+    }
+
+    /// <summary>Sets up a freshly created Jitter body from the values held while there was none.</summary>
+    internal void Configure(RigidBody body)
+    {
+        Body = body;
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        // Jitter slows every body a little each step by default; here velocity only changes by forces and contacts.
+        body.Damping = (0f, body.Damping.angular);
+        if (!_isKinematic)
+        {
+            body.Velocity = Jv.To(_velocity);
+            body.AngularVelocity = Jv.To(_angularVelocity);
+        }
+        MassDirty = true;
+    }
+}
