@@ -12,7 +12,7 @@ namespace Korvane.Bench.Physics;
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    private Scene _scene = null!;
+    private Korvane.Engine.Scene _scene = null!;
     private Transform _vehicle = null!;
     private float _z;
     private readonly List<Collider> _results = new();
@@ -23,7 +23,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _scene = new Scene("bench", new RecordingLog());
+        _scene = new Korvane.Engine.Scene("bench", new RecordingLog());
         Box("ground", new Vector3(0, -0.5f, 40), new Vector3(12, 1, 100), Layers.Default, false);
         for (int i = 0; i < 9; i++)
         {

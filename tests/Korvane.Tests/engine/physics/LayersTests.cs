@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Tests.Engine.Physics;
+namespace Korvane.Tests.EngineLayer.Physics;
 
 public sealed class LayersTests
 {

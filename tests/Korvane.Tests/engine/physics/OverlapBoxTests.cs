@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Tests.Engine.Physics;
+namespace Korvane.Tests.EngineLayer.Physics;
 
 public sealed class OverlapBoxTests
 {

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Tests.Engine.Physics;
+namespace Korvane.Tests.EngineLayer.Physics;
 
 /// <summary>A bare scene for physics tests; an engine error fails the test where it happens.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture()
     {
-        Scene = new Scene("t", new RecordingLog());
+        Scene = new Korvane.Engine.Scene("t", new RecordingLog());
         Scene.ErrorHandler = e => throw new InvalidOperationException("engine reported an error", e);
     }
 
-    public Scene Scene { get; }
+    public Korvane.Engine.Scene Scene { get; }
 
     public PhysicsWorld Physics => Scene.Physics;
 

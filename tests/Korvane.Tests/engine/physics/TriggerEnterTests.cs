@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using R3;
 
-namespace Korvane.Tests.Engine.Physics;
+namespace Korvane.Tests.EngineLayer.Physics;
 
 public sealed class TriggerEnterTests
 {

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Tests.Engine.Physics;
+namespace Korvane.Tests.EngineLayer.Physics;
 
 /// <summary>Records every trigger entry its object is told about, with the frame.</summary>
 internal sealed class TriggerProbe : Component
@@ -11,7 +11,7 @@ internal sealed class TriggerProbe : Component
 
     public IEnumerable<string> Others => Entries.Select(e => e.Other.Name);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Entries.Add((Clock.FrameCount, other));
         OnEnter?.Invoke(other);

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+using R3;
+
+namespace Korvane.Merge;
+
+/// <summary>
+/// The drag-and-drop of the merge phase: a press picks up the item of a cell or slot (emptying its source), a
+/// release drops it into an empty place, merges it with an equal item, or puts it back.
+/// </summary>
+public sealed class InputMergeController : IDisposable
+{
+    private const float GroundDistance = 250f;
+
+    private readonly MergeGridQuery _mergeGridQuery;
+    private readonly Camera _camera;
+    private readonly UpgradeSlotsQuery _slotsQuery;
+    private readonly UpgradeSlotsState _slotsState;
+    private readonly GrabState _grabState = new();
+    private readonly ISignalDispatcher<VehicleStats> _vehicleStatsDispatcher;
+    private readonly ISignalDispatcher<GameMode> _gameMode;
+    private readonly ActiveVehicle _activeVehicle;
+    private MergeGridState? _mergeGridState;
+    private IMergeCellGrab? _mergeCellGrab;
+    private bool _isInTouch;
+    private DisposableBag _subscriptions;
+
+    public InputMergeController(IInputSimple inputSimple, ActiveVehicle activeVehicle, Camera camera, ISignal signal, UpgradeSlotsState slotsState)
+    {
+        _activeVehicle = activeVehicle;
+        _camera = camera;
+        _slotsState = slotsState;
+        _mergeGridQuery = new MergeGridQuery(camera, MergeLayers.MergeCellTrigger);
+        _slotsQuery = new UpgradeSlotsQuery(camera, slotsState, MergeLayers.SlotTrigger);
+        _vehicleStatsDispatcher = signal.GetDispatcher<VehicleStats>();
+        signal.GetObservable<IMergeCellGrab>().Subscribe(this, static (g, c) => c._mergeCellGrab = g).AddTo(ref _subscriptions);
+        signal.GetObservable<MergeGridState>().Subscribe(this, static (s, c) =>
+        {
+            c._mergeGridState = s;
+            c._mergeGridQuery.SetActiveGrid(s);
+        }).AddTo(ref _subscriptions);
+        _gameMode = signal.GetDispatcher<GameMode>();
+        signal.GetObservable<GameMode>().Subscribe(this, static (mode, c) => c.RxGameMode(mode)).AddTo(ref _subscriptions);
+        inputSimple.Observable.Subscribe(this, static (state, c) => c.Route(state)).AddTo(ref _subscriptions);
+    }
+
+    public GrabState Grab => _grabState;
+
+    public bool IsInTouch => _isInTouch;
+
+    public ActiveVehicle ActiveVehicle => _activeVehicle;
+
+    private void Route(AkTouchState state)
+    {
+        if (_gameMode.Value != GameMode.Merge)
+        {
+            return;
+        }
+        switch (state.Phase)
+        {
+            case AkTouchPhase.Start when !state.IsTouchUI:
+                RxInputStart(state);
+                break;
+            case AkTouchPhase.Move when _isInTouch:
+                RxInputMove(state);
+                break;
+            case AkTouchPhase.End when _isInTouch:
+                RxInputEnd(state);
+                break;
+        }
+    }
+
+    /// <summary>Leaving the merge phase mid-drag puts the held item back, so no item waits, unsaved, in the hand.</summary>
+    private void RxGameMode(GameMode mode)
+    {
+        if (mode != GameMode.Merge && _isInTouch)
+        {
+            _isInTouch = false;
+            _mergeCellGrab?.Hide();
+            UndoMove();
+        }
+    }
+
+    public void RxInputStart(AkTouchState state)
+    {
+        // Until the grid and the held item exist there is nothing to pick up.
+        if (_isInTouch || _mergeGridState is null || _mergeCellGrab is null)
+        {
+            return;
+        }
+        _grabState.Reset();
+        var r = _mergeGridQuery.Find(state.Position);
+        if (r is { } cell)
+        {
+            _grabState.Payload = cell.payload;
+            _grabState.GridIndex = cell.index;
+            _grabState.IsStartGrid = true;
+        }
+        else
+        {
+            var s = _slotsQuery.Find(state.Position);
+            if (s.slotId == UpgradeSlotId.None)
+            {
+                return;
+            }
+            _grabState.SlotId = s.slotId;
+            _grabState.Payload = s.payload;
+        }
+        _isInTouch = true;
+        _grabState.IsActive = true;
+        if (_grabState.IsStartGrid)
+        {
+            _mergeGridState.Put(_grabState.GridIndex, 0);
+        }
+        else
+        {
+            _slotsState.Set(_grabState.SlotId, 0);
+        }
+        _mergeCellGrab.Show(_grabState.Payload);
+        _mergeCellGrab.Move(GetMovePoint(state.Position), direct: true);
+    }
+
+    public void RxInputMove(AkTouchState state)
+    {
+        if (_grabState.IsActive)
+        {
+            _mergeCellGrab?.Move(GetMovePoint(state.Position), direct: false);
+        }
+    }
+
+    public void RxInputEnd(AkTouchState state)
+    {
+        _isInTouch = false;
+        _mergeCellGrab?.Hide();
+        int payload = _grabState.Payload;
+        var r = _mergeGridQuery.Find(state.Position);
+        if (r is { } cell)
+        {
+            bool newPlace = cell.index != _grabState.GridIndex || _grabState.SlotId != UpgradeSlotId.None;
+            if (newPlace && _mergeGridState is not null)
+            {
+                if (cell.payload == 0)
+                {
+                    _mergeGridState.Put(cell.index, payload);
+                    _grabState.IsGrabPlaced = true;
+                }
+                else if (cell.payload == payload)
+                {
+                    _mergeGridState.Put(cell.index, cell.payload + 1);
+                    _grabState.IsGrabPlaced = true;
+                }
+            }
+        }
+        else
+        {
+            var s = _slotsQuery.Find(state.Position);
+            if (s.slotId != UpgradeSlotId.None && s.slotId != _grabState.SlotId && IsSlotInBound(s.slotId, payload))
+            {
+                if (s.payload == 0)
+                {
+                    _slotsState.Set(s.slotId, payload);
+                    _grabState.IsGrabPlaced = true;
+                }
+                else if (s.payload == payload)
+                {
+                    _slotsState.Set(s.slotId, payload + 1);
+                    _grabState.IsGrabPlaced = true;
+                }
+            }
+        }
+        UndoMove();
+    }
+
+    public void UndoMove()
+    {
+        if (_grabState.IsActive && !_grabState.IsGrabPlaced)
+        {
+            if (_grabState.IsStartGrid)
+            {
+                _mergeGridState?.Put(_grabState.GridIndex, _grabState.Payload);
+            }
+            else
+            {
+                _slotsState.Set(_grabState.SlotId, _grabState.Payload);
+            }
+        }
+        _grabState.Reset();
+    }
+
+    public bool IsSlotInBound(UpgradeSlotId slotId, int payloadLevel)
+    {
+        var stats = _vehicleStatsDispatcher.Value;
+        return stats is not null && payloadLevel >= stats.GetBound(slotId).X;
+    }
+
+    public Vector3 GetMovePoint(Vector2 screenPosition)
+    {
+        var ray = _camera.ScreenPointToRay(screenPosition);
+        return _camera.Scene.Physics.Raycast(ray, GroundDistance, MergeLayers.MergeGround, out var hit) ? hit.Point : Vector3.Zero;
+    }
+
+    /// <summary>A close mid-drag puts the held item back before the store writes its last values.</summary>
+    public void Dispose()
+    {
+        if (_isInTouch)
+        {
+            _isInTouch = false;
+            UndoMove();
+        }
+        _subscriptions.Dispose();
+    }
+}

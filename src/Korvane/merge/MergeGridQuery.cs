@@ -1,0 +1,42 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Merge;
+
+/// <summary>Finds the cell under a screen point by a ray test against the cell targets.</summary>
+public sealed class MergeGridQuery
+{
+    public readonly record struct Result(int index, int payload);
+
+    private const float MaxDistance = 50f;
+
+    private readonly Camera _camera;
+    private readonly int _mask;
+    private MergeGridState? _activeGrid;
+
+    public MergeGridQuery(Camera camera, int mask)
+    {
+        _camera = camera;
+        _mask = mask;
+    }
+
+    public int Mask => _mask;
+
+    public void SetActiveGrid(MergeGridState? activeGrid) => _activeGrid = activeGrid;
+
+    public Result? Find(Vector2 screenPosition)
+    {
+        if (_activeGrid is null)
+        {
+            return null;
+        }
+        var ray = _camera.ScreenPointToRay(screenPosition);
+        // The cell layer is what a cell target is, whatever mask the query was made with.
+        if (_camera.Scene.Physics.Raycast(ray, MaxDistance, MergeLayers.MergeCellTrigger, out var hit)
+            && hit.Collider.SceneObject.GetComponent<IMergeGridInfo>() is { } info)
+        {
+            return new Result(info.Index, _activeGrid.Get(info.Index));
+        }
+        return null;
+    }
+}

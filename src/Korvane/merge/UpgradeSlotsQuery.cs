@@ -1,0 +1,35 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane;
+
+/// <summary>Finds the slot under a screen point by a ray test against the slot targets.</summary>
+public sealed class UpgradeSlotsQuery
+{
+    public readonly record struct Data(UpgradeSlotId slotId, int payload);
+
+    private const float MaxDistance = 50f;
+
+    private readonly Camera _camera;
+    private readonly int _layerMask;
+    private readonly Data _empty = new(UpgradeSlotId.None, 0);
+    private readonly UpgradeSlotsState _state;
+
+    public UpgradeSlotsQuery(Camera camera, UpgradeSlotsState state, int layerMask)
+    {
+        _camera = camera;
+        _state = state;
+        _layerMask = layerMask;
+    }
+
+    public Data Find(Vector2 screenPosition)
+    {
+        var ray = _camera.ScreenPointToRay(screenPosition);
+        if (_camera.Scene.Physics.Raycast(ray, MaxDistance, _layerMask, out var hit)
+            && hit.Collider.SceneObject.GetComponent<IUpgradeSlotsTrigger>() is { } trigger)
+        {
+            return new Data(trigger.SlotId, _state.Get(trigger.SlotId));
+        }
+        return _empty;
+    }
+}
