@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Merge;
 using Korvane.Sdk.Common;
 using Korvane.SDK;
 using Korvane.SDK.BasicPool;
@@ -15,7 +16,9 @@ public sealed class GameInstaller : SceneInstaller
     private static readonly List<IClear> s_clearList = new();
 
     public SQLManager? sqlManager;
+    public MergeDBSetting? mergeDBSetting;
     public Camera? cam;
+    public VehicleStatsList? vehicleStatsList;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
     public static IReadOnlyList<IClear> sClearList
@@ -61,7 +64,11 @@ public sealed class GameInstaller : SceneInstaller
 
         // 2. Existing instances.
         Assertions.NotNull(cam, $"{nameof(GameInstaller)}.{nameof(cam)}");
+        Assertions.NotNull(mergeDBSetting, $"{nameof(GameInstaller)}.{nameof(mergeDBSetting)}");
+        Assertions.NotNull(vehicleStatsList, $"{nameof(GameInstaller)}.{nameof(vehicleStatsList)}");
         Container.BindInstance(cam);
+        Container.BindInstance(mergeDBSetting);
+        Container.BindInstance(vehicleStatsList);
 
         // 3. Factories.
         Container.BindInstance<IFactory<Template, SceneObject>>(Container.Create<SceneObjectToSceneObjectFactory>());
@@ -76,8 +83,13 @@ public sealed class GameInstaller : SceneInstaller
         // 6. Debug drawing.
         Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
 
+        // 8. Merge phase.
+        MergeInstaller.BeforeStart(Container);
+
         BindInput();
         BindDocumentDB();
+        BindActiveVehicle();
+        BindSlotsState();
         BindWallet();
 
         CreateControllers();
@@ -105,6 +117,22 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance<IDocumentDB>(documentDB);
     }
 
+    // 12. Active vehicle, read at once.
+    private void BindActiveVehicle()
+    {
+        var documentDB = Container.Resolve<IDocumentDB>();
+        Container.BindInstance(new ActiveVehicle(documentDB, "activev"));
+    }
+
+    // 13. Upgrade slots of the active vehicle.
+    private void BindSlotsState()
+    {
+        var documentDB = Container.Resolve<IDocumentDB>();
+        var slots = new UpgradeSlotsState(documentDB, "slots");
+        slots.SetActiveId(Container.Resolve<ActiveVehicle>().Value);
+        Container.BindInstance(slots);
+    }
+
     // 14. Wallet.
     private void BindWallet()
     {
@@ -112,8 +140,11 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0)));
     }
 
+    // 19. Controllers.
     private void CreateControllers()
     {
+        Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
+        Container.Create<VehicleStateController>();
     }
 }
