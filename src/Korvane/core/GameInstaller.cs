@@ -15,6 +15,8 @@ public sealed class GameInstaller : SceneInstaller
     private static readonly List<IClear> s_clearList = new();
 
     public Camera? cam;
+    public SoundSettings? soundSettings;
+    public ParticleSettings? particleSettings;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
     public static IReadOnlyList<IClear> sClearList
@@ -61,6 +63,8 @@ public sealed class GameInstaller : SceneInstaller
         // 2. Existing instances.
         Assertions.NotNull(cam, $"{nameof(GameInstaller)}.{nameof(cam)}");
         Container.BindInstance(cam);
+        Assertions.NotNull(soundSettings, $"{nameof(GameInstaller)}.{nameof(soundSettings)}");
+        Container.BindInstance(soundSettings);
 
         // 3. Factories.
         Container.BindInstance<IFactory<Template, SceneObject>>(Container.Create<SceneObjectToSceneObjectFactory>());
@@ -69,8 +73,15 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<IGoSurrogate, GoSurrogate>(eager: true);
         Container.Bind<ISignal, Signal>(eager: true);
         Container.Bind<IScreenSpaceConversion, ScreenSpaceConversion>(eager: true);
+        Container.Bind<IVibration, Vibration>(eager: true);
         Container.Bind<IAQuery, AQuery>(eager: true);
         Container.Bind<IDetachSceneObjectPool, DetachSceneObjectPool>(eager: true);
+        Container.Bind<ISound, Sound>(eager: true);
+
+        // 5. Pooled particle effects.
+        Assertions.NotNull(particleSettings, $"{nameof(GameInstaller)}.{nameof(particleSettings)}");
+        var particlesFactory = Container.Create<ParticlesControllerFactory>();
+        Container.BindInstance<IParticles>(new Particles(particleSettings, particlesFactory));
 
         // 6. Debug drawing.
         Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
