@@ -26,6 +26,9 @@ public sealed class SoundFeedback : Feedback
         source.Play();
     }
 
+    /// <summary>Runs for as long as the clip plays, so Stop can cut it.</summary>
+    protected internal override bool Advance(float elapsed) => _source!.IsPlaying;
+
     protected internal override void Halt() => _source!.Stop();
 
     protected internal override void Restore() => _source!.Stop();
