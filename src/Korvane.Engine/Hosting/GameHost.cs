@@ -116,12 +116,15 @@ public sealed class GameHost : ISceneLoader, IDisposable
                 scene.Build(() =>
                 {
                     definition.Build(new SceneBuildContext(scene, _content, _options.DataDirectory));
+                    // Objects the services instantiate while composing are injected by Instantiate; only the
+                    // authored ones are left, so no component gets its Construct twice.
+                    var authored = scene.Roots.ToArray();
                     foreach (var installer in scene.FindComponents<SceneInstaller>())
                     {
                         installer.Install(container);
                     }
                     container.FinishComposition();
-                    foreach (var root in scene.Roots.ToArray())
+                    foreach (var root in authored)
                     {
                         container.Inject(root);
                     }
