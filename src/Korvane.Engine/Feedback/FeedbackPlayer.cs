@@ -6,15 +6,16 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class FeedbackPlayer : Component
 {
-    public readonly List<Feedback> Feedbacks = new();
-
+    private readonly List<Feedback> _feedbacks = new();
     private bool _initialized;
+
+    public IReadOnlyList<Feedback> Feedbacks => _feedbacks;
 
     public bool IsPlaying
     {
         get
         {
-            foreach (var feedback in Feedbacks)
+            foreach (var feedback in _feedbacks)
             {
                 if (feedback.Pending || feedback.Running)
                 {
@@ -27,7 +28,7 @@ public sealed class FeedbackPlayer : Component
 
     public FeedbackPlayer Add(Feedback feedback)
     {
-        Feedbacks.Add(feedback);
+        _feedbacks.Add(feedback);
         if (_initialized)
         {
             feedback.Initialize(this);
@@ -43,7 +44,7 @@ public sealed class FeedbackPlayer : Component
             return;
         }
         _initialized = true;
-        foreach (var feedback in Feedbacks)
+        foreach (var feedback in _feedbacks)
         {
             feedback.Initialize(this);
         }
@@ -53,7 +54,7 @@ public sealed class FeedbackPlayer : Component
     public void Play()
     {
         Initialize();
-        foreach (var feedback in Feedbacks)
+        foreach (var feedback in _feedbacks)
         {
             Restart(feedback);
         }
@@ -64,7 +65,7 @@ public sealed class FeedbackPlayer : Component
     {
         Initialize();
         bool any = false;
-        foreach (var feedback in Feedbacks)
+        foreach (var feedback in _feedbacks)
         {
             if (feedback.Label == label)
             {
@@ -81,7 +82,7 @@ public sealed class FeedbackPlayer : Component
     /// <summary>Stops every step where it is; pending ones do not start.</summary>
     public void Stop()
     {
-        foreach (var feedback in Feedbacks)
+        foreach (var feedback in _feedbacks)
         {
             feedback.Pending = false;
             if (feedback.Running)
@@ -97,7 +98,7 @@ public sealed class FeedbackPlayer : Component
     {
         Initialize();
         Stop();
-        foreach (var feedback in Feedbacks)
+        foreach (var feedback in _feedbacks)
         {
             feedback.Restore();
         }
@@ -126,7 +127,7 @@ public sealed class FeedbackPlayer : Component
     protected internal override void Update()
     {
         float dt = Clock.DeltaTime;
-        foreach (var feedback in Feedbacks)
+        foreach (var feedback in _feedbacks)
         {
             if (feedback.Pending)
             {
