@@ -1,22 +1,34 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.GateRunner;
 using Korvane.SDK;
 
 namespace Korvane.Scene;
 
-/// <summary>The game scene: camera, ground, the composition root and the UI panels.</summary>
+/// <summary>The game scene: camera, ground, the composition root with its settings from content, and the UI panels.</summary>
 public sealed class GameScene : ISceneDefinition
 {
+    public const string CameraZoomFile = "cameraZoom.json";
+
     public string Name => "Game";
 
     public void Build(SceneBuildContext context)
     {
         var scene = context.Scene;
+        var content = context.Content;
+        var clips = Sounds.LoadClips(content);
+
+        // The runner vehicle will carry the target; until then it marks the track's start.
+        var cameraTarget = scene.Create("Camera Target");
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
-        cam.Transform.Position = new Vector3(0, 9, -9);
+        cam.Transform.Position = new Vector3(0, 10, -10.5f);
         cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 45f * MathF.PI / 180f);
+        var follow = cam.AddComponent<FollowCamera>();
+        follow.Target = cameraTarget.Transform;
+        follow.FollowOffset = cam.Transform.Position;
+        cam.AddComponent<VCameraZoom>().profile = content.Load<CameraZoomProfile>(CameraZoomFile);
 
         var ground = scene.Create("Ground");
         ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(12, 0.2f, 40);
@@ -27,13 +39,30 @@ public sealed class GameScene : ISceneDefinition
         var gameInstaller = installer.AddComponent<GameInstaller>();
         gameInstaller.cam = camera;
         gameInstaller.sqlManager = installer.AddComponent<SQLManager>();
+        gameInstaller.soundSettings = Sounds.LoadSettings(content, clips);
+        gameInstaller.particleSettings = Effects.LoadSettings(content);
+        gameInstaller.mergeDBSetting = content.Load<Merge.MergeDBSetting>("merge.json");
+        gameInstaller.vehicleStatsList = content.Load<VehicleStatsList>("vehicles.json");
 
         var canvas = Ui.Canvas(scene, "Canvas");
-        BuildMergePanel(canvas);
-        BuildHudPanel(canvas);
+        BuildMergePanel(canvas, clips);
+        BuildHudPanel(canvas, clips);
     }
 
-    private static void BuildMergePanel(SceneObject canvas)
+    /// <summary>A button's click: its sound, and a small punch of its scale unless something else animates that.</summary>
+    private static void ClickFeedback(SceneObject button, AudioClip click, bool punch)
+    {
+        button.AddComponent<AudioSource>();
+        var player = button.AddComponent<FeedbackPlayer>();
+        player.Add(new SoundFeedback { Clip = click });
+        if (punch)
+        {
+            player.Add(new ScalePunchFeedback { Amount = 0.12f, Duration = 0.18f });
+        }
+        button.AddComponent<FeedbackOnClick>();
+    }
+
+    private static void BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var panel = Panels.Create(canvas, "Merge", UIPanelName.Merge);
         Ui.Label(panel, "Title", "Korvane", new(0.5f, 1f), new(900, 140), new(0, -150), 96);
@@ -43,9 +72,10 @@ public sealed class GameScene : ISceneDefinition
         var play = Ui.Button(bottom, "Play", "Play", new(0.5f, 0f), new(520, 170), new(0, 220), Palette.Accent);
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
         play.AddComponent<UIPanelChildScaleShow>();
+        ClickFeedback(play, Sounds.Clip(clips, "click"), punch: false);
     }
 
-    private static void BuildHudPanel(SceneObject canvas)
+    private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var panel = Panels.Create(canvas, "HUD", UIPanelName.HUD);
         var top = Ui.Panel(panel, "Top");
@@ -53,5 +83,6 @@ public sealed class GameScene : ISceneDefinition
         Ui.Image(top, "Bar", new(0.5f, 1f), new(1080, 200), new(0, -100), Palette.Panel, "rect");
         var back = Ui.Button(top, "Back", "Back", new(0f, 1f), new(240, 120), new(160, -100), Palette.Soft);
         back.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
+        ClickFeedback(back, Sounds.Clip(clips, "click"), punch: true);
     }
 }

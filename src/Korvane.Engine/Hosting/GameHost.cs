@@ -11,6 +11,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private readonly IGameComposition _composition;
     private readonly GameHostOptions _options;
     private readonly ContentLoader _content;
+    private readonly NullAudioBackend _silence;
     private (int Index, Action? OnComplete)? _pendingLoad;
     private bool _disposed;
 
@@ -19,6 +20,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         _composition = composition;
         _options = options;
         _content = new ContentLoader(options.ContentDirectory);
+        _silence = new NullAudioBackend(options.Log);
         Directory.CreateDirectory(options.DataDirectory);
         if (Interlocked.Exchange(ref s_processStarted, 1) == 0)
         {
@@ -103,6 +105,9 @@ public sealed class GameHost : ISceneLoader, IDisposable
         container.BindInstance<ISceneLoader>(this);
         container.BindInstance(_content);
         container.BindInstance(new DataDirectory(_options.DataDirectory));
+        // Headless defaults; the window's platform binding replaces them.
+        container.BindInstance<IAudioBackend>(_silence);
+        container.BindInstance<IHaptics>(NullHaptics.Instance);
         _options.BindPlatform?.Invoke(container);
         using (EngineErrors.Enter(scene))
         {
@@ -111,12 +116,15 @@ public sealed class GameHost : ISceneLoader, IDisposable
                 scene.Build(() =>
                 {
                     definition.Build(new SceneBuildContext(scene, _content, _options.DataDirectory));
+                    // Objects the services instantiate while composing are injected by Instantiate; only the
+                    // authored ones are left, so no component gets its Construct twice.
+                    var authored = scene.Roots.ToArray();
                     foreach (var installer in scene.FindComponents<SceneInstaller>())
                     {
                         installer.Install(container);
                     }
                     container.FinishComposition();
-                    foreach (var root in scene.Roots.ToArray())
+                    foreach (var root in authored)
                     {
                         container.Inject(root);
                     }

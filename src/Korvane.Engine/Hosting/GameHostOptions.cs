@@ -14,6 +14,9 @@ public sealed class GameHostOptions
     /// <summary>Build index of the first scene.</summary>
     public int StartScene { get; init; }
 
-    /// <summary>Platform services the host binds into every scene's container before its installer runs.</summary>
+    /// <summary>
+    /// Platform services the host binds into every scene's container before its installer runs. The host first
+    /// binds silent ones (<see cref="IAudioBackend"/>, <see cref="IHaptics"/>); a binding made here replaces them.
+    /// </summary>
     public Action<Container>? BindPlatform { get; init; }
 }

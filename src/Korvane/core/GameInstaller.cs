@@ -18,6 +18,8 @@ public sealed class GameInstaller : SceneInstaller
     public SQLManager? sqlManager;
     public MergeDBSetting? mergeDBSetting;
     public Camera? cam;
+    public SoundSettings? soundSettings;
+    public ParticleSettings? particleSettings;
     public VehicleStatsList? vehicleStatsList;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
@@ -67,7 +69,9 @@ public sealed class GameInstaller : SceneInstaller
         Assertions.NotNull(mergeDBSetting, $"{nameof(GameInstaller)}.{nameof(mergeDBSetting)}");
         Assertions.NotNull(vehicleStatsList, $"{nameof(GameInstaller)}.{nameof(vehicleStatsList)}");
         Container.BindInstance(cam);
+        Assertions.NotNull(soundSettings, $"{nameof(GameInstaller)}.{nameof(soundSettings)}");
         Container.BindInstance(mergeDBSetting);
+        Container.BindInstance(soundSettings);
         Container.BindInstance(vehicleStatsList);
 
         // 3. Factories.
@@ -77,8 +81,15 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<IGoSurrogate, GoSurrogate>(eager: true);
         Container.Bind<ISignal, Signal>(eager: true);
         Container.Bind<IScreenSpaceConversion, ScreenSpaceConversion>(eager: true);
+        Container.Bind<IVibration, Vibration>(eager: true);
         Container.Bind<IAQuery, AQuery>(eager: true);
         Container.Bind<IDetachSceneObjectPool, DetachSceneObjectPool>(eager: true);
+        Container.Bind<ISound, Sound>(eager: true);
+
+        // 5. Pooled particle effects.
+        Assertions.NotNull(particleSettings, $"{nameof(GameInstaller)}.{nameof(particleSettings)}");
+        var particlesFactory = Container.Create<ParticlesControllerFactory>();
+        Container.BindInstance<IParticles>(new Particles(particleSettings, particlesFactory));
 
         // 6. Debug drawing.
         Container.Bind<IAGizmo, AGizmoDummy>(eager: true);

@@ -19,6 +19,11 @@ public sealed class TestGame : IDisposable
             Log = Log,
             ErrorHandler = Errors.Add,
             StartScene = startScene,
+            BindPlatform = c =>
+            {
+                c.BindInstance<IAudioBackend>(Audio);
+                c.BindInstance<IHaptics>(Haptics);
+            },
         });
         Pointer = new ScriptedPointer(Host);
     }
@@ -30,6 +35,12 @@ public sealed class TestGame : IDisposable
     public ScriptedPointer Pointer { get; }
 
     public RecordingLog Log { get; } = new();
+
+    /// <summary>Every sound the game played.</summary>
+    public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>Every haptic preset the game played.</summary>
+    public RecordingHaptics Haptics { get; } = new();
 
     public List<Exception> Errors { get; } = new();
 

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>Swells the target's scale and brings it back: base × (1 + <see cref="Amount"/> × sin(π t / duration)).</summary>
+public sealed class ScalePunchFeedback : Feedback
+{
+    /// <summary>The transform to punch; the player's own when null.</summary>
+    public Transform? Target;
+
+    /// <summary>Peak growth as a fraction of the resting scale; negative squashes.</summary>
+    public float Amount = 0.2f;
+
+    public float Duration = 0.25f;
+
+    private Transform? _tr;
+    private Vector3 _rest;
+
+    protected internal override void Initialize(FeedbackPlayer player)
+    {
+        _tr = Target ?? player.Transform;
+        _rest = _tr.LocalScale;
+    }
+
+    protected internal override void Begin() => _tr!.LocalScale = _rest;
+
+    protected internal override bool Advance(float elapsed)
+    {
+        if (elapsed >= Duration)
+        {
+            _tr!.LocalScale = _rest;
+            return false;
+        }
+        _tr!.LocalScale = _rest * (1f + Amount * MathF.Sin(MathF.PI * elapsed / Duration));
+        return true;
+    }
+
+    protected internal override void Restore() => _tr!.LocalScale = _rest;
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Bursts of particles simulated by the engine in world space, deterministically from <see cref="Seed"/>:
+/// each Play emits <see cref="BurstCount"/> particles at the object's position into a cone around its up
+/// axis; each frame they fall with <see cref="Gravity"/>, fade and shrink, and die after their lifetime.
+/// The host draws <see cref="Particles"/>. An inactive object's particles wait.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    /// <summary>Colour of newly emitted particles; those already alive keep theirs.</summary>
+    public Color StartColor = Color.White;
+    public int BurstCount = 16;
+
+    /// <summary>Seconds a particle lives.</summary>
+    public float Lifetime = 0.8f;
+
+    /// <summary>Initial speed in units per second.</summary>
+    public float Speed = 4f;
+
+    /// <summary>Fraction of <see cref="Speed"/> that a particle may lack, drawn at random.</summary>
+    public float SpeedVariation = 0.5f;
+
+    public float Size = 0.2f;
+
+    /// <summary>Size at the end of life, as a fraction of the start size.</summary>
+    public float EndSize = 1f;
+
+    /// <summary>Whether the alpha falls to zero over the lifetime.</summary>
+    public bool FadeOut = true;
+
+    public Vector3 Gravity = new(0, -9.81f, 0);
+
+    /// <summary>Half-angle in degrees of the emission cone around the object's up axis; 180 is every direction.</summary>
+    public float Spread = 180f;
+
+    public uint Seed = 1;
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private uint _random;
+    private bool _isPlaying;
+
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    public int ParticleCount => _count;
+
+    /// <summary>From Play until Stop or until its last particle died.</summary>
+    public bool IsPlaying => _isPlaying;
+
+    /// <summary>Emits a burst; works on an inactive object too, whose particles start moving once it is active.</summary>
+    public void Play(bool withChildren = true)
+    {
+        foreach (var system in Systems(withChildren))
+        {
+            system._isPlaying = true;
+            system.Emit(system.BurstCount);
+            if (system._count == 0)
+            {
+                system._isPlaying = false;
+            }
+        }
+    }
+
+    /// <summary>Ends the emission; live particles run out their lifetime.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        foreach (var system in Systems(withChildren))
+        {
+            system._isPlaying = false;
+        }
+    }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var system in Systems(withChildren))
+        {
+            system._count = 0;
+            system._isPlaying = false;
+        }
+    }
+
+    public void Emit(int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        if (_random == 0)
+        {
+            _random = Seed == 0 ? 0x9E3779B9u : Seed;
+        }
+        if (_count + count > _particles.Length)
+        {
+            Array.Resize(ref _particles, Math.Max(_count + count, _particles.Length * 2));
+        }
+        var origin = Transform.Position;
+        var rotation = Transform.Rotation;
+        float cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * MathF.PI / 180f);
+        for (int i = 0; i < count; i++)
+        {
+            float cosTheta = 1f - NextFloat() * (1f - cosSpread);
+            float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
+            float phi = 2f * MathF.PI * NextFloat();
+            var direction = Vector3.Transform(new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi)), rotation);
+            float speed = Speed * (1f - SpeedVariation * NextFloat());
+            _particles[_count++] = new Particle
+            {
+                Position = origin,
+                Velocity = direction * speed,
+                StartColor = StartColor,
+                Color = StartColor,
+                StartSize = Size,
+                Size = Size,
+                Age = 0f,
+                Lifetime = Lifetime,
+            };
+        }
+    }
+
+    protected internal override void Update() => Simulate(Clock.DeltaTime);
+
+    private void Simulate(float dt)
+    {
+        if (_count == 0)
+        {
+            return;
+        }
+        var gravityStep = Gravity * dt;
+        int i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                // Order is not kept; it does not matter for drawing, and the result stays deterministic.
+                p = _particles[--_count];
+                continue;
+            }
+            p.Velocity += gravityStep;
+            p.Position += p.Velocity * dt;
+            float t = p.Age / p.Lifetime;
+            p.Color = FadeOut ? p.StartColor.WithAlpha(p.StartColor.A * (1f - t)) : p.StartColor;
+            p.Size = p.StartSize * (1f + (EndSize - 1f) * t);
+            i++;
+        }
+        if (_count == 0)
+        {
+            _isPlaying = false;
+        }
+    }
+
+    private float NextFloat()
+    {
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return (_random >> 8) * (1f / (1 << 24));
+    }
+
+    private List<ParticleSystem> Systems(bool withChildren)
+    {
+        if (!withChildren)
+        {
+            return new List<ParticleSystem>(1) { this };
+        }
+        return SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+    }
+}

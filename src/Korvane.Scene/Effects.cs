@@ -1,0 +1,70 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+
+namespace Korvane.Scene;
+
+/// <summary>Turns the effect table into effect templates (a silent root system, one child system per part) and the particle settings.</summary>
+public static class Effects
+{
+    public const string File = "particles.json";
+
+    public static ParticleSettings LoadSettings(ContentLoader content) => ToSettings(content.Load<EffectTable>(File));
+
+    public static ParticleSettings ToSettings(EffectTable table)
+    {
+        var configs = new ParticleSettings.Config[table.effects.Length];
+        for (int i = 0; i < configs.Length; i++)
+        {
+            var effect = table.effects[i];
+            var colors = new Color[effect.parts.Length];
+            for (int j = 0; j < colors.Length; j++)
+            {
+                try
+                {
+                    colors[j] = Color.FromHex(effect.parts[j].color);
+                }
+                catch (FormatException e)
+                {
+                    throw new ContentException($"content/{File} at field effects[{i}].parts[{j}].color: {e.Message}", e);
+                }
+            }
+            configs[i] = new ParticleSettings.Config
+            {
+                particleId = effect.particleId,
+                size = effect.size,
+                template = new Template(effect.particleId.ToString(), root => Build(root, effect, colors)),
+            };
+        }
+        return new ParticleSettings { configs = configs };
+    }
+
+    private static void Build(SceneObject root, EffectTable.Effect effect, Color[] colors)
+    {
+        var rootSystem = root.AddComponent<ParticleSystem>();
+        rootSystem.BurstCount = 0;
+        var controller = root.AddComponent<ParticleController>();
+        controller.positionOffset = effect.positionOffset;
+        controller.localRotation = effect.localRotation;
+        for (int i = 0; i < effect.parts.Length; i++)
+        {
+            var part = effect.parts[i];
+            var o = root.Scene.Create(part.name, root);
+            var system = o.AddComponent<ParticleSystem>();
+            system.StartColor = colors[i];
+            system.BurstCount = part.burstCount;
+            system.Lifetime = part.lifetime;
+            system.Speed = part.speed;
+            system.SpeedVariation = part.speedVariation;
+            system.Size = part.size;
+            system.EndSize = part.endSize;
+            system.Gravity = new Vector3(0, part.gravity, 0);
+            system.Spread = part.spread;
+            system.Seed = part.seed;
+            o.AddComponent<ParticleRenderer>();
+            var sub = o.AddComponent<SubParticle>();
+            sub.id = part.subId;
+            sub.withChildren = part.withChildren;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Korvane.Engine;
+using Korvane.SDK;
+
+namespace Korvane.Scene;
+
+/// <summary>Synthesises the sound bank and builds the sound table over its clips.</summary>
+public static class Sounds
+{
+    public const string BankFile = "sounds.json";
+    public const string TableFile = "soundSettings.json";
+
+    public static IReadOnlyDictionary<string, AudioClip> LoadClips(ContentLoader content) =>
+        content.Load<SoundBank>(BankFile).Render(BankFile);
+
+    public static SoundSettings LoadSettings(ContentLoader content, IReadOnlyDictionary<string, AudioClip> clips) =>
+        ToSettings(content.Load<SoundTable>(TableFile), clips);
+
+    /// <summary>A clip the scene authors by name; a missing one names the bank file.</summary>
+    public static AudioClip Clip(IReadOnlyDictionary<string, AudioClip> clips, string name) =>
+        clips.TryGetValue(name, out var clip) ? clip : throw new ContentException($"content/{BankFile}: the scene needs a clip named '{name}'");
+
+    public static SoundSettings ToSettings(SoundTable table, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        var sounds = new SoundSettings.Sound[table.sounds.Length];
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            var entry = table.sounds[i];
+            if (!clips.TryGetValue(entry.clip, out var clip))
+            {
+                throw new ContentException($"content/{TableFile} at field sounds[{i}].clip: no clip named '{entry.clip}' in content/{BankFile}");
+            }
+            sounds[i] = new SoundSettings.Sound { id = entry.id, clip = clip, volume = entry.volume, pitch = entry.pitch };
+        }
+        return new SoundSettings { audioClipCount = table.audioClipCount, sounds = sounds };
+    }
+}

@@ -1,0 +1,88 @@
+using Korvane.Engine;
+
+namespace Korvane.Tests.EngineLayer;
+
+public class GameHostPlatformTests
+{
+    private sealed class Counted : Component
+    {
+        public int Constructs;
+
+        public void Construct() => Constructs++;
+    }
+
+    private sealed class Installer : SceneInstaller
+    {
+        public static readonly Template Pooled = new("pooled", o => o.AddComponent<Counted>());
+
+        public override void InstallBindings() => Scene.Instantiate(Pooled);
+    }
+
+    private sealed class OneScene(Action<global::Korvane.Engine.Scene> build) : IGameComposition, ISceneDefinition
+    {
+        public IReadOnlyList<ISceneDefinition> Scenes => new[] { this };
+
+        public string Name => "one";
+
+        public void OnProcessStart() { }
+
+        public void Build(SceneBuildContext context) => build(context.Scene);
+    }
+
+    private static void Run(Action<global::Korvane.Engine.Scene> build, Action<GameHost> check, Action<Container>? platform = null)
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using var host = new GameHost(new OneScene(build), new GameHostOptions
+            {
+                DataDirectory = dir,
+                Log = new RecordingLog(),
+                ErrorHandler = e => throw e,
+                BindPlatform = platform,
+            });
+            check(host);
+        }
+        finally
+        {
+            TempDir.Delete(dir);
+        }
+    }
+
+    [Fact]
+    public void Scenes_get_silent_platform_services_unless_the_platform_binds_its_own()
+    {
+        Run(_ => { }, host =>
+        {
+            Assert.IsType<NullAudioBackend>(host.Scene.Container.Resolve<IAudioBackend>());
+            Assert.IsType<NullHaptics>(host.Scene.Container.Resolve<IHaptics>());
+        });
+
+        var audio = new RecordingAudioBackend();
+        var haptics = new RecordingHaptics();
+        Run(_ => { }, host =>
+        {
+            Assert.Same(audio, host.Scene.Container.Resolve<IAudioBackend>());
+            Assert.Same(haptics, host.Scene.Container.Resolve<IHaptics>());
+        }, c =>
+        {
+            c.BindInstance<IAudioBackend>(audio);
+            c.BindInstance<IHaptics>(haptics);
+        });
+    }
+
+    [Fact]
+    public void Objects_made_while_composing_and_authored_objects_are_each_injected_once()
+    {
+        Run(scene =>
+        {
+            scene.Create("authored").AddComponent<Counted>();
+            scene.Create("installer").AddComponent<Installer>();
+        }, host =>
+        {
+            var counted = host.Scene.FindComponents<Counted>();
+            Assert.Equal(2, counted.Count);
+            Assert.All(counted, c => Assert.Equal(1, c.Constructs));
+        });
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Scene;
+using Korvane.SDK;
+
+namespace Korvane.Tests.Scenes;
+
+public class FeedbackSceneTests
+{
+    [Fact]
+    public void The_game_composes_one_active_set_of_feedback_services()
+    {
+        using var game = new TestGame();
+        var sound = game.Resolve<ISound>();
+        Assert.True(sound.IsActive);
+        Assert.True(game.Resolve<IVibration>().IsActive);
+        Assert.Same(game.Resolve<SoundSettings>(), game.Scene.FindComponent<GameInstaller>()!.soundSettings);
+
+        var holder = game.Find(Sound.ObjectName);
+        Assert.Equal(game.Resolve<SoundSettings>().audioClipCount, holder.GetComponentsInChildren<AudioSource>(true).Count);
+
+        var effects = game.Scene.FindComponents<ParticleController>();
+        Assert.Equal(6, effects.Count);
+        Assert.All(effects, e => Assert.False(e.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(SoundIds.ButtonClick, "click")]
+    [InlineData(SoundIds.BoxDrop, "boxDrop")]
+    [InlineData(SoundIds.Merge, "merge")]
+    [InlineData(SoundIds.Gate, "gate")]
+    [InlineData(SoundIds.PillarHit, "pillarHit")]
+    [InlineData(SoundIds.PillarBreak, "pillarBreak")]
+    [InlineData(SoundIds.MoneyPickup, "moneyPickup")]
+    [InlineData(SoundIds.RunEnd, "runEnd")]
+    public void Each_sound_id_plays_its_synthesised_clip(int id, string clip)
+    {
+        using var game = new TestGame();
+        game.Resolve<ISound>().Play(id);
+        var play = game.Audio.Plays.Single();
+        Assert.Equal(clip, play.Clip.Name);
+        Assert.True(play.Clip.SampleCount > 0);
+    }
+
+    [Fact]
+    public void Tapping_play_sounds_a_click_and_back_punches_its_button()
+    {
+        using var game = new TestGame();
+        game.Wait(0.5f);
+        game.Pointer.Tap("Play");
+        Assert.Equal("click", game.Audio.Plays.Single().Clip.Name);
+
+        game.Wait(0.5f);
+        var back = game.Find("Back").Transform;
+        var rest = back.LocalScale;
+        game.Pointer.Tap("Back");
+        Assert.Equal(2, game.Audio.Plays.Count);
+        game.Step(5);
+        Assert.True(back.LocalScale.X > rest.X, "the punch swells the button");
+        game.Wait(0.5f);
+        Assert.Equal(rest, back.LocalScale);
+    }
+
+    [Fact]
+    public void A_pooled_explosion_plays_where_asked_and_its_particles_run_out()
+    {
+        using var game = new TestGame();
+        var at = new Vector3(1, 0, 4);
+        game.Resolve<IParticles>().Play(ParticleId.BallExplosion, at);
+        var effect = game.Scene.FindComponents<ParticleController>().Single(e => e.SceneObject.ActiveSelf);
+        Assert.Equal(at + new Vector3(0, 0.5f, 0), effect.Tr.Position);
+        var systems = effect.SceneObject.GetComponentsInChildren<ParticleSystem>();
+        Assert.True(systems.Sum(s => s.ParticleCount) > 0);
+
+        game.Wait(1f);
+        Assert.Equal(0, systems.Sum(s => s.ParticleCount));
+    }
+
+    [Fact]
+    public void Presets_reach_the_platform_only_while_vibration_is_on()
+    {
+        using var game = new TestGame();
+        var vibration = game.Resolve<IVibration>();
+        vibration.PresetMediumButton();
+        vibration.IsActive = false;
+        vibration.PresetLightButton();
+        Assert.Equal(new[] { HapticPreset.MediumImpact }, game.Haptics.Played);
+    }
+
+    [Fact]
+    public void The_camera_eases_to_the_profiles_offset()
+    {
+        using var game = new TestGame();
+        var camera = game.Find("Main Camera").Transform;
+        var start = camera.Position;
+        game.Wait(3f);
+        Assert.NotEqual(start, camera.Position);
+        Assert.True(Vector3.Distance(new Vector3(0, 9, -9), camera.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        var dir = TempDir.Create();
+        var log = new RecordingLog();
+        var errors = new List<Exception>();
+        try
+        {
+            using (var host = new GameHost(new KorvaneGame(), new GameHostOptions
+            {
+                DataDirectory = dir,
+                Log = log,
+                ErrorHandler = errors.Add,
+                StartScene = KorvaneGame.GameSceneIndex,
+            }))
+            {
+                var pointer = new ScriptedPointer(host);
+                host.Step(30);
+                pointer.Tap("Play");
+                host.Step(30);
+                pointer.Tap("Back");
+                host.Step(30);
+            }
+            Assert.Empty(errors);
+            Assert.Single(log.Lines, l => l == NullAudioBackend.SilentLine);
+        }
+        finally
+        {
+            TempDir.Delete(dir);
+        }
+    }
+
+    [Fact]
+    public void A_table_entry_naming_a_missing_clip_fails_naming_the_file_and_field()
+    {
+        var table = new SoundTable { sounds = new[] { new SoundTable.Entry { id = 1, clip = "nope" } } };
+        var e = Assert.Throws<ContentException>(() => Sounds.ToSettings(table, new Dictionary<string, AudioClip>()));
+        Assert.Equal("content/soundSettings.json at field sounds[0].clip: no clip named 'nope' in content/sounds.json", e.Message);
+    }
+}
