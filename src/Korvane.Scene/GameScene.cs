@@ -44,6 +44,8 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.mergeDBSetting = content.Load<Merge.MergeDBSetting>("merge.json");
         gameInstaller.vehicleStatsList = content.Load<VehicleStatsList>("vehicles.json");
 
+        MergeScreen.Build(scene, clips);
+
         var canvas = Ui.Canvas(scene, "Canvas");
         BuildMergePanel(canvas, clips);
         BuildHudPanel(canvas, clips);
@@ -65,7 +67,13 @@ public sealed class GameScene : ISceneDefinition
     private static void BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var panel = Panels.Create(canvas, "Merge", UIPanelName.Merge);
-        Ui.Label(panel, "Title", "Korvane", new(0.5f, 1f), new(900, 140), new(0, -150), 96);
+        var top = Ui.Panel(panel, "Top");
+        Panels.Slide(top, new Vector2(0, 1), reverse: false);
+        var wallet = Ui.Image(top, "Wallet", new(0f, 1f), new(360, 110), new(220, -110), Palette.Panel).SceneObject;
+        Ui.Image(wallet, "Coin", new(0f, 0.5f), new(76, 76), new(60, 0), Palette.Coin, "circle");
+        var amount = Ui.Label(wallet, "Amount", "0", new(0f, 0.5f), new(240, 90), new(230, 0), 60);
+        amount.Align = TextAlign.Left;
+        amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
 
         var bottom = Ui.Panel(panel, "Bottom");
         Panels.Slide(bottom, new Vector2(0, 1), reverse: true);

@@ -14,4 +14,12 @@ public static class Palette
     public static readonly Color Panel = new(0.1f, 0.12f, 0.18f, 0.75f);
     public static readonly Color Soft = new(1f, 1f, 1f, 0.9f);
     public static readonly Color Blue = new(0.25f, 0.55f, 0.95f);
+    public static readonly Color Tile = new(0.93f, 0.9f, 0.82f);
+    public static readonly Color SlotPad = new(0.3f, 0.33f, 0.42f);
+    public static readonly Color Ink = new(0.12f, 0.14f, 0.2f);
+    public static readonly Color Vehicle = new(0.86f, 0.27f, 0.24f);
+    public static readonly Color VehicleDark = new(0.6f, 0.16f, 0.15f);
+    public static readonly Color Metal = new(0.7f, 0.72f, 0.76f);
+    public static readonly Color Tyre = new(0.12f, 0.12f, 0.14f);
+    public static readonly Color Coin = new(1f, 0.8f, 0.2f);
 }

@@ -40,9 +40,12 @@ public sealed class SaveFolder : IDisposable
     }
 
     /// <summary>The table as it is on disk, read by a separate connection.</summary>
-    public Dictionary<string, (string? Data, long Hash)> Rows()
+    public Dictionary<string, (string? Data, long Hash)> Rows() => ReadRows(DbPath);
+
+    /// <summary>The table of the save at <paramref name="dbPath"/>, read by a separate connection.</summary>
+    public static Dictionary<string, (string? Data, long Hash)> ReadRows(string dbPath)
     {
-        using var connection = Connect();
+        using var connection = Connect(dbPath);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, data, hash FROM Document";
         using var reader = command.ExecuteReader();
@@ -67,9 +70,11 @@ public sealed class SaveFolder : IDisposable
         command.ExecuteNonQuery();
     }
 
-    public SqliteConnection Connect()
+    public SqliteConnection Connect() => Connect(DbPath);
+
+    private static SqliteConnection Connect(string dbPath)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Pooling = false }.ToString());
         connection.Open();
         return connection;
     }

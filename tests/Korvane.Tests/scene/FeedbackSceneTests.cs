@@ -36,6 +36,7 @@ public class FeedbackSceneTests
     public void Each_sound_id_plays_its_synthesised_clip(int id, string clip)
     {
         using var game = new TestGame();
+        game.Settle();
         game.Resolve<ISound>().Play(id);
         var play = game.Audio.Plays.Single();
         Assert.Equal(clip, play.Clip.Name);
@@ -46,7 +47,7 @@ public class FeedbackSceneTests
     public void Tapping_play_sounds_a_click_and_back_punches_its_button()
     {
         using var game = new TestGame();
-        game.Wait(0.5f);
+        game.Settle();
         game.Pointer.Tap("Play");
         Assert.Equal("click", game.Audio.Plays.Single().Clip.Name);
 
@@ -80,6 +81,7 @@ public class FeedbackSceneTests
     public void Presets_reach_the_platform_only_while_vibration_is_on()
     {
         using var game = new TestGame();
+        game.Settle();
         var vibration = game.Resolve<IVibration>();
         vibration.PresetMediumButton();
         vibration.IsActive = false;

@@ -57,6 +57,14 @@ public sealed class TestGame : IDisposable
     /// <summary>Steps the given seconds of scene time at 60 frames a second.</summary>
     public void Wait(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f));
 
+    /// <summary>Lets the scene's start-up pops play out and forgets them, so a test hears only what it causes.</summary>
+    public void Settle()
+    {
+        Wait(0.5f);
+        Audio.Plays.Clear();
+        Haptics.Played.Clear();
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Game;
+using Korvane.Merge;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The merge phase's world: the 3 by 3 grid (tiles, cell views and their touch targets on the same layout), the
+/// ground the held item follows, the held item, and the vehicle's two upgrade slots.
+/// </summary>
+public static class MergeScreen
+{
+    /// <summary>Centre of cell (0, 0) and the spacing of columns (x) and rows (z).</summary>
+    public static readonly Vector3 GridOrigin = new(0, 0, -2.2f);
+    public static readonly Vector2 CellSize = new(1.7f, 1.7f);
+    public static readonly Vector3 FirstCell = new(-1.7f, 0, -1.7f);
+
+    public static readonly Vector3 VehiclePosition = new(0, 0, 3.2f);
+    public static readonly Vector3 LeftSlotPosition = new(-2.2f, 0, 3.0f);
+    public static readonly Vector3 RightSlotPosition = new(2.2f, 0, 3.0f);
+
+    /// <summary>Height of the surface the held item glides on.</summary>
+    public const float HoldHeight = 1.0f;
+
+    public static Vector3 CellCentre(int index) => GridOrigin + FirstCell + new Vector3(CellSize.X * (index % 3), 0, CellSize.Y * (index / 3));
+
+    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        var grid = scene.Create("Merge Grid");
+        grid.Transform.Position = GridOrigin;
+        for (int i = 0; i < 9; i++)
+        {
+            var tile = World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(1.5f, 0.14f, 1.5f), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, 0.07f, 0));
+            _ = tile;
+        }
+        grid.AddComponent<MergeGridBuilder>();
+        var trigger = grid.AddComponent<MergeGridTrigger>();
+        trigger.triggerCell = CellTarget;
+        trigger.startOffset = FirstCell;
+        trigger.cellSize = CellSize;
+        var renderer = grid.AddComponent<MergeGridRenderer>();
+        renderer.cellTemplate = Cell(clips);
+        renderer.startOffset = FirstCell + new Vector3(0, 0.6f, 0);
+        renderer.cellSize = CellSize;
+
+        var ground = scene.Create("Merge Ground");
+        ground.Transform.Position = new Vector3(0, HoldHeight, 4);
+        World.Volume(ground, Layers.MergeGround, new Vector3(60, 0.05f, 60));
+
+        BuildHeldItem(scene);
+        Vehicles.BuildMergeVehicle(scene, VehiclePosition);
+        Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
+        Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
+    }
+
+    /// <summary>One cell's touch target, on the cell layer.</summary>
+    public static readonly Template CellTarget = new("Cell Target", root =>
+    {
+        World.Volume(root, Layers.MergeCellTrigger, new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0, 0.6f, 0));
+        root.AddComponent<MergeGridTriggerInfo>();
+    });
+
+    /// <summary>One cell's view: the item's model, its level, and a pop when an item arrives.</summary>
+    public static Template Cell(IReadOnlyDictionary<string, AudioClip> clips) => new("Cell", root =>
+    {
+        root.AddComponent<MeshFilter>();
+        root.AddComponent<MeshRenderer>();
+        var view = root.AddComponent<MergeCellRenderer>();
+        view.text = World.Label(root, "Level", "", new Vector3(0.55f, 0.35f, -0.55f), 30, Color.White);
+        root.AddComponent<AudioSource>();
+        var player = root.AddComponent<FeedbackPlayer>();
+        player.Add(new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f });
+        player.Add(new SoundFeedback { Clip = Sounds.Clip(clips, "merge"), Volume = 0.6f });
+    });
+
+    private static void BuildHeldItem(Engine.Scene scene)
+    {
+        var held = scene.Create("Held Item");
+        held.AddComponent<MeshFilter>();
+        held.AddComponent<MeshRenderer>();
+        var grab = held.AddComponent<MergeCellGrab>();
+        grab.text = World.Label(held, "Level", "", new Vector3(0.55f, 0.35f, -0.55f), 30, Color.White);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Scene;
+
+/// <summary>The vehicle's body, made of primitives.</summary>
+public static class Vehicles
+{
+    public static SceneObject BuildMergeVehicle(Engine.Scene scene, Vector3 position)
+    {
+        var root = scene.Create("Vehicle");
+        root.Transform.Position = position;
+        Body(root);
+        return root;
+    }
+
+    public static void Body(SceneObject root)
+    {
+        var scene = root.Scene;
+        World.Solid(root, scene, "Chassis", Mesh.Cube(2.0f, 0.6f, 3.0f), Palette.Vehicle, new Vector3(0, 0.7f, 0));
+        World.Solid(root, scene, "Cabin", Mesh.Cube(1.6f, 0.7f, 1.2f), Palette.VehicleDark, new Vector3(0, 1.35f, -0.5f));
+        World.Solid(root, scene, "Ram", Mesh.Cube(2.2f, 0.5f, 0.3f), Palette.Metal, new Vector3(0, 0.6f, 1.6f));
+        var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        foreach (var (x, z) in new[] { (-1.05f, -1.0f), (1.05f, -1.0f), (-1.05f, 1.0f), (1.05f, 1.0f) })
+        {
+            var wheel = World.Solid(root, scene, "Wheel", Mesh.Cylinder(0.8f, 0.35f), Palette.Tyre, new Vector3(x, 0.4f, z));
+            wheel.Transform.LocalRotation = roll;
+        }
+    }
+}

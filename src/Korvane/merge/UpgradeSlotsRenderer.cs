@@ -1,0 +1,42 @@
+using Korvane.Engine;
+using Korvane.Merge;
+using Korvane.SDK;
+using R3;
+
+namespace Korvane;
+
+/// <summary>Shows the item in its slot.</summary>
+public sealed class UpgradeSlotsRenderer : Component
+{
+    private UpgradeSlotId _slotId;
+    private IMergeDB? _mergeDb;
+    private MeshFilter? _filter;
+    private MeshRenderer? _renderer;
+    private IVibration? _vibration;
+
+    public UpgradeSlotId SlotId => _slotId;
+
+    public void Construct(UpgradeSlotsState state, IMergeDB mergeDB, IVibration vibration)
+    {
+        _mergeDb = mergeDB;
+        _vibration = vibration;
+        _slotId = UpgradeSlotsIdContainer.GetSlotId(SceneObject);
+        _filter = GetComponent<MeshFilter>();
+        _renderer = GetComponent<MeshRenderer>();
+        state.Observable(_slotId).Prepend(state.Get(_slotId)).Subscribe(this, static (v, c) => c.RxSync(v)).AddTo(this);
+    }
+
+    public void RxSync(int payload)
+    {
+        _vibration!.PresetLightButton();
+        if (payload == 0)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        var item = _mergeDb!.Get(payload);
+        _renderer!.Material = new Material(item.Material);
+        _filter!.Mesh = item.Mesh;
+        SceneObject.SetActive(true);
+    }
+}
