@@ -30,11 +30,16 @@ public sealed class LocalisationTable
             {
                 throw new ContentException($"content/{FileName} at field terms.{term}: has no \"{Fallback}\" text");
             }
-            foreach (var language in texts.Keys)
+            foreach (var (language, text) in texts)
             {
                 if (!table.languages.Contains(language))
                 {
                     throw new ContentException($"content/{FileName} at field terms.{term}.{language}: \"{language}\" is not in languages");
+                }
+                // The reader does not check dictionary values for null, and a null text would break every label.
+                if (string.IsNullOrWhiteSpace(text))
+                {
+                    throw new ContentException($"content/{FileName} at field terms.{term}.{language}: is empty");
                 }
             }
         }

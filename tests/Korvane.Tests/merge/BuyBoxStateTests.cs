@@ -37,6 +37,21 @@ public class BuyBoxStateTests
     }
 
     [Fact]
+    public void The_composition_creates_one_state_from_the_settings_and_the_store()
+    {
+        using var bare = new BareScene();
+        var db = new MemoryDocumentDB();
+        db.Set("buyCount", 1);
+        bare.Container.BindInstance(Tiers((1, 2, 10, 5)));
+        bare.Container.BindInstance<IDocumentDB>(db);
+        bare.Container.Bind<BuyBoxState>(eager: true);
+        bare.Container.FinishComposition();
+        var state = bare.Container.Resolve<BuyBoxState>();
+        Assert.Same(state, bare.Container.Resolve<BuyBoxState>());
+        Assert.Equal(15, state.GetBoxPrice);
+    }
+
+    [Fact]
     public void A_negative_stored_tier_is_an_index_error()
     {
         var db = new MemoryDocumentDB();
