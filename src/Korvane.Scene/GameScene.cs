@@ -42,7 +42,9 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.soundSettings = Sounds.LoadSettings(content, clips);
         gameInstaller.particleSettings = Effects.LoadSettings(content);
         gameInstaller.mergeDBSetting = content.Load<Merge.MergeDBSetting>("merge.json");
-        gameInstaller.vehicleStatsList = content.Load<VehicleStatsList>("vehicles.json");
+        gameInstaller.vehicleStatsList = VehicleStatsList.Load(content);
+        gameInstaller.buyBoxSettings = BuyBoxSettings.Load(content);
+        gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
 
         MergeScreen.Build(scene, clips);
 
@@ -77,10 +79,26 @@ public sealed class GameScene : ISceneDefinition
 
         var bottom = Ui.Panel(panel, "Bottom");
         Panels.Slide(bottom, new Vector2(0, 1), reverse: true);
-        var play = Ui.Button(bottom, "Play", "Play", new(0.5f, 0f), new(520, 170), new(0, 220), Palette.Accent);
+        var play = Ui.Button(bottom, "Play", "Play", new(0.5f, 0f), new(420, 170), new(245, 190), Palette.Accent);
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
         play.AddComponent<UIPanelChildScaleShow>();
         ClickFeedback(play, Sounds.Clip(clips, "click"), punch: false);
+        BuildBuyBox(bottom, clips);
+    }
+
+    /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>
+    private static void BuildBuyBox(SceneObject parent, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        var buy = Ui.Button(parent, "BuyBox", "", new(0.5f, 0f), new(420, 170), new(-245, 190), Palette.Blue);
+        buy.AddComponent<BuyBoxButton>().disableSprite = "rect";
+        var price = buy.Find("Label")!.GetComponent<Text>()!;
+        price.Color = Color.White;
+        price.SceneObject.AddComponent<BuyBoxPriceRenderer>();
+        Ui.Label(buy, "BoxLevel", "", new(0.5f, 1f), new(380, 70), new(0, 42), 46, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
+        var progress = Ui.Element(buy, "BoxProgress", new(0.5f, 0f), new(380, 60), new(0, -38));
+        Ui.Label(progress, "Count", "", new(0.5f, 0.5f), new(380, 60), Vector2.Zero, 38, Palette.Ink)
+            .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
+        ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: true);
     }
 
     private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)

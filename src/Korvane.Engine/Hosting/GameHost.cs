@@ -11,6 +11,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private readonly IGameComposition _composition;
     private readonly GameHostOptions _options;
     private readonly ContentLoader _content;
+    private ILocalisation? _localisation;
     private readonly NullAudioBackend _silence;
     private (int Index, Action? OnComplete)? _pendingLoad;
     private bool _disposed;
@@ -104,6 +105,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         var container = scene.Container;
         container.BindInstance<ISceneLoader>(this);
         container.BindInstance(_content);
+        container.BindInstance<ILocalisation>(_localisation ??= Localisation.Load(_content));
         container.BindInstance(new DataDirectory(_options.DataDirectory));
         // Headless defaults; the window's platform binding replaces them.
         container.BindInstance<IAudioBackend>(_silence);

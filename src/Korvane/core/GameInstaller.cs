@@ -1,8 +1,10 @@
 using Korvane.Engine;
+using Korvane.GateRunner;
 using Korvane.Merge;
 using Korvane.Sdk.Common;
 using Korvane.SDK;
 using Korvane.SDK.BasicPool;
+using Korvane.UpgradeableObject;
 
 namespace Korvane;
 
@@ -20,7 +22,9 @@ public sealed class GameInstaller : SceneInstaller
     public Camera? cam;
     public SoundSettings? soundSettings;
     public ParticleSettings? particleSettings;
+    public UOSettings? uoSettings;
     public VehicleStatsList? vehicleStatsList;
+    public BuyBoxSettings? buyBoxSettings;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
     public static IReadOnlyList<IClear> sClearList
@@ -71,7 +75,9 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance(cam);
         Assertions.NotNull(soundSettings, $"{nameof(GameInstaller)}.{nameof(soundSettings)}");
         Container.BindInstance(mergeDBSetting);
+        Assertions.NotNull(uoSettings, $"{nameof(GameInstaller)}.{nameof(uoSettings)}");
         Container.BindInstance(soundSettings);
+        Container.BindInstance(uoSettings);
         Container.BindInstance(vehicleStatsList);
 
         // 3. Factories.
@@ -99,11 +105,18 @@ public sealed class GameInstaller : SceneInstaller
 
         BindInput();
         BindDocumentDB();
+        BindBuyBoxState();
         BindActiveVehicle();
         BindSlotsState();
         BindWallet();
 
         CreateControllers();
+
+        // 21. Upgradeable object.
+        UOStateGameInstall.AfterStart(Container);
+
+        // 22.
+        Container.Create<UpgradeObjectController>();
     }
 
     // 9. Input, listed for the process-start reset.
@@ -126,6 +139,14 @@ public sealed class GameInstaller : SceneInstaller
         var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator));
         Container.BindTickable(documentDB);
         Container.BindInstance<IDocumentDB>(documentDB);
+    }
+
+    // 11. Buy box.
+    private void BindBuyBoxState()
+    {
+        Assertions.NotNull(buyBoxSettings, $"{nameof(GameInstaller)}.{nameof(buyBoxSettings)}");
+        Container.BindInstance(buyBoxSettings);
+        Container.Bind<BuyBoxState>(eager: true);
     }
 
     // 12. Active vehicle, read at once.
