@@ -67,7 +67,7 @@ public static class MergeScreen
         root.AddComponent<MeshFilter>();
         root.AddComponent<MeshRenderer>();
         var view = root.AddComponent<MergeCellRenderer>();
-        view.text = World.Label(root, "Level", "", new Vector3(0.55f, 0.35f, -0.55f), 30, Color.White);
+        view.text = World.Label(root, "Level", "", new Vector3(0.5f, -0.45f, -0.5f), 40, Palette.Ink);
         root.AddComponent<AudioSource>();
         var player = root.AddComponent<FeedbackPlayer>();
         player.Add(new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f });
@@ -80,6 +80,6 @@ public static class MergeScreen
         held.AddComponent<MeshFilter>();
         held.AddComponent<MeshRenderer>();
         var grab = held.AddComponent<MergeCellGrab>();
-        grab.text = World.Label(held, "Level", "", new Vector3(0.55f, 0.35f, -0.55f), 30, Color.White);
+        grab.text = World.Label(held, "Level", "", new Vector3(0.5f, 0.4f, -0.5f), 40, Color.White);
     }
 }
