@@ -15,7 +15,7 @@ public sealed class PlayerSettingSpriteRenderer : Component
     {
         Assertions.NotNull(on, $"{nameof(PlayerSettingSpriteRenderer)}.{nameof(on)} on '{Name}'");
         Assertions.NotNull(off, $"{nameof(PlayerSettingSpriteRenderer)}.{nameof(off)} on '{Name}'");
-        _image = GetComponent<Image>() ?? throw new InvalidOperationException($"{nameof(PlayerSettingSpriteRenderer)} on '{Name}' needs an Image on the same object");
+        _image = GetComponent<Image>();
         var name = PlayerSettingNameContainer.SearchName(SceneObject);
         playerSetting.ObservableActive(name).Subscribe(this, static (active, r) => r._image!.Sprite = active ? r.on! : r.off!).AddTo(this);
     }
