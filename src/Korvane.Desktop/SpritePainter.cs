@@ -25,6 +25,11 @@ internal sealed class SpritePainter
         ["circle"] = static (r, c, _) => DrawCircleV(Centre(r), ShortSide(r) / 2, c),
         ["ring"] = static (r, c, _) => DrawRing(Centre(r), ShortSide(r) * 0.38f, ShortSide(r) / 2, 0, 360, 48, c),
         ["check"] = static (r, c, _) => Check(r, c),
+        ["pill"] = static (r, c, _) => Rounded(r, c, ShortSide(r) / 2),
+        ["sound"] = static (r, c, _) => Speaker(r, c, muted: false),
+        ["soundOff"] = static (r, c, _) => Speaker(r, c, muted: true),
+        ["vibration"] = static (r, c, _) => Phone(r, c, off: false),
+        ["vibrationOff"] = static (r, c, _) => Phone(r, c, off: true),
     };
 
     /// <summary>Draws the named sprite; an unknown name is drawn as a plain rectangle.</summary>
@@ -66,6 +71,48 @@ internal sealed class SpritePainter
         DrawCircleV(a, thickness / 2, c);
         DrawCircleV(b, thickness / 2, c);
         DrawCircleV(d, thickness / 2, c);
+    }
+
+    /// <summary>A speaker with sound waves, or with a cross where the waves were.</summary>
+    private static void Speaker(RlRectangle r, RlColor c, bool muted)
+    {
+        float side = ShortSide(r);
+        var o = Centre(r);
+        Vector2 P(float x, float y) => o + new Vector2(x, y) * side;
+        DrawRectangleRec(new RlRectangle(P(-0.4f, -0.13f), new Vector2(0.2f, 0.26f) * side), c);
+        // Counter-clockwise on screen, as Raylib draws triangles.
+        DrawTriangle(P(-0.22f, -0.13f), P(-0.22f, 0.13f), P(0.02f, 0.34f), c);
+        DrawTriangle(P(-0.22f, -0.13f), P(0.02f, 0.34f), P(0.02f, -0.34f), c);
+        float thickness = 0.08f * side;
+        if (muted)
+        {
+            DrawLineEx(P(0.15f, -0.14f), P(0.4f, 0.14f), thickness, c);
+            DrawLineEx(P(0.15f, 0.14f), P(0.4f, -0.14f), thickness, c);
+            return;
+        }
+        var tip = P(0.02f, 0f);
+        DrawRing(tip, 0.14f * side, 0.14f * side + thickness, -45, 45, 16, c);
+        DrawRing(tip, 0.3f * side, 0.3f * side + thickness, -45, 45, 16, c);
+    }
+
+    /// <summary>A phone shaking between wave marks, or struck through.</summary>
+    private static void Phone(RlRectangle r, RlColor c, bool off)
+    {
+        float side = ShortSide(r);
+        var o = Centre(r);
+        float thickness = 0.07f * side;
+        var body = new RlRectangle(o - new Vector2(0.16f, 0.3f) * side, new Vector2(0.32f, 0.6f) * side);
+        DrawRectangleRoundedLinesEx(body, 0.35f, Segments, thickness, c);
+        DrawCircleV(o + new Vector2(0, 0.2f) * side, thickness * 0.6f, c);
+        if (off)
+        {
+            DrawLineEx(o + new Vector2(-0.38f, -0.38f) * side, o + new Vector2(0.38f, 0.38f) * side, thickness * 1.2f, c);
+            return;
+        }
+        DrawRing(o, 0.27f * side, 0.27f * side + thickness, -28, 28, 12, c);
+        DrawRing(o, 0.27f * side, 0.27f * side + thickness, 152, 208, 12, c);
+        DrawRing(o, 0.39f * side, 0.39f * side + thickness, -22, 22, 12, c);
+        DrawRing(o, 0.39f * side, 0.39f * side + thickness, 158, 202, 12, c);
     }
 
     private static Vector2 Centre(RlRectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);

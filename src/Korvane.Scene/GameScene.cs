@@ -51,6 +51,7 @@ public sealed class GameScene : ISceneDefinition
         var canvas = Ui.Canvas(scene, "Canvas");
         BuildMergePanel(canvas, clips);
         BuildHudPanel(canvas, clips);
+        SettingsPanel.Build(canvas, clips);
     }
 
     /// <summary>A button's click: its sound, and a small punch of its scale unless something else animates that.</summary>

@@ -27,6 +27,7 @@ public sealed class Scene : IDisposable
         Pointer = new PointerInput();
         Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
+        AudioListener = new AudioListener(this);
         Container = new Container(this);
     }
 
@@ -45,6 +46,9 @@ public sealed class Scene : IDisposable
     public TweenService Tweens { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The master mute of every audio source of the scene.</summary>
+    public AudioListener AudioListener { get; }
 
     public ILog Log { get; }
 

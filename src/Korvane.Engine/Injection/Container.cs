@@ -35,6 +35,7 @@ public sealed class Container : IDisposable
         BindInstance(scene.Pointer);
         BindInstance(scene.Ui);
         BindInstance(scene.Physics);
+        BindInstance(scene.AudioListener);
     }
 
     public bool IsComposed { get; private set; }

@@ -109,6 +109,7 @@ public sealed class GameInstaller : SceneInstaller
         BindActiveVehicle();
         BindSlotsState();
         BindWallet();
+        BindPlayerSetting();
 
         CreateControllers();
 
@@ -172,11 +173,18 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0)));
     }
 
+    // 15. Player settings.
+    private void BindPlayerSetting()
+    {
+        Container.Bind<IPlayerSetting, PlayerSetting>(eager: true);
+    }
+
     // 19. Controllers.
     private void CreateControllers()
     {
         Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();
+        Container.Create<PlayerSettingController>();
     }
 }
