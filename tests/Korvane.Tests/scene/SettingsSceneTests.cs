@@ -17,7 +17,7 @@ public class SettingsSceneTests
 
     private static void OpenSettings(TestGame game)
     {
-        game.Wait(0.5f);
+        game.Settle();
         game.Pointer.Tap(SettingsPanel.OpenButtonName);
         game.Wait(0.5f);
     }
