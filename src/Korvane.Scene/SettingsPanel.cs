@@ -40,7 +40,7 @@ public static class SettingsPanel
 
         var card = Ui.Image(panel, "Card", new(0.5f, 0.5f), new(860, 880), new(0, 40), Card).SceneObject;
         Panels.Slide(card, new Vector2(0, 1), reverse: true);
-        Ui.Label(card, "Title", "Settings", new(0.5f, 1f), new(760, 130), new(0, -100), 84);
+        Ui.Localise(Ui.Label(card, "Title", "Settings", new(0.5f, 1f), new(760, 130), new(0, -100), 84));
         Ui.Image(card, "Divider", new(0.5f, 1f), new(740, 4), new(0, -180), Divider, "rect");
 
         Switch(card, SoundSwitchName, "Sound", PlayerSettingName.Sound, "sound", -300, click);
@@ -65,7 +65,7 @@ public static class SettingsPanel
         var sprite = symbol.AddComponent<PlayerSettingSpriteRenderer>();
         sprite.on = icon;
         sprite.off = icon + "Off";
-        Ui.Label(row, "Label", label, new(0f, 0.5f), new(380, 120), new(380, 0), 62).Align = TextAlign.Left;
+        Ui.Localise(Ui.Label(row, "Label", label, new(0f, 0.5f), new(380, 120), new(380, 0), 62)).Align = TextAlign.Left;
 
         var track = Ui.Element(row, "Track", new(1f, 0.5f), new(200, 104), new(-130, 0));
         var on = Ui.Image(track, "On", new(0.5f, 0.5f), new(200, 104), Vector2.Zero, TrackOn, "pill").SceneObject;

@@ -37,6 +37,13 @@ public static class Ui
         return t;
     }
 
+    /// <summary>Shows the label's text in the player's language; the text it holds is the term.</summary>
+    public static Text Localise(Text text)
+    {
+        text.SceneObject.AddComponent<LocalisedText>().term = text.Value;
+        return text;
+    }
+
     public static Image Image(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, string sprite = "round")
     {
         var o = Element(parent, name, anchor, size, offset);
@@ -54,6 +61,10 @@ public static class Ui
         o.AddComponent<Engine.Button>();
         var text = Label(o, "Label", label, new(0.5f, 0.5f), size, Vector2.Zero, size.Y * 0.45f, new Color(0.15f, 0.1f, 0.05f));
         text.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        if (label.Length > 0)
+        {
+            Localise(text);
+        }
         return o;
     }
 }

@@ -48,4 +48,17 @@ public class GameSceneTests
         Assert.True(game.Find("Merge").ActiveSelf);
         Assert.False(game.Find("HUD").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("en-GB", "Play", "Free")]
+    [InlineData("de-DE", "Spielen", "Gratis")]
+    [InlineData("fr-FR", "Jouer", "Gratuit")]
+    [InlineData("ja-JP", "Play", "Free")]
+    public void The_screen_speaks_the_players_language_with_english_as_the_fallback(string culture, string play, string free)
+    {
+        using var scope = new Persistence.CultureScope(culture);
+        using var game = new TestGame();
+        Assert.Equal(play, game.Find("Play").Find("Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal(free, game.Find("BuyBox").Find("Label")!.GetComponent<Text>()!.Value);
+    }
 }
