@@ -79,7 +79,7 @@ public sealed class Container : IDisposable
     {
         if (!_bindings.TryGetValue(service, out var binding))
         {
-            var who = requester is null ? "the composition root" : requester.Name;
+            var who = requester is null ? "the composition root" : Describe(requester);
             throw new InvalidOperationException($"No binding for {Describe(service)}, requested by {who}. Bind it in the installer before it is needed.");
         }
         if (binding.Instance is not null)

@@ -231,4 +231,25 @@ public class MergeSceneTests
             TempDir.Delete(dir);
         }
     }
+
+    [Fact]
+    public void Each_vehicle_keeps_its_own_slots()
+    {
+        var (game, board) = Start();
+        using var _ = game;
+        board.Fill((0, 4));
+        board.Drag(board.Cell(0), board.Slot(UpgradeSlotId.Right));
+        var active = game.Resolve<ActiveVehicle>();
+
+        active.SetValue(1);
+        Assert.Equal((0, 0), (board.Slots.Get(UpgradeSlotId.Left), board.Slots.Get(UpgradeSlotId.Right)));
+        Assert.False(game.Find("Right Slot").Find("Item")!.ActiveSelf);
+        Assert.Equal("Lv. 3-10", game.Find("Left Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
+
+        active.SetValue(0);
+        Assert.Equal(4, board.Slots.Get(UpgradeSlotId.Right));
+        Assert.True(game.Find("Right Slot").Find("Item")!.ActiveSelf);
+        game.Step();
+        Assert.Equal(("4", "0"), (board.Stored("slots.2_0"), board.Stored("activev")));
+    }
 }
