@@ -17,8 +17,9 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
 
     public ParticlePass()
     {
-        // The outer colour is the inner one without alpha, so the blended edge does not darken.
-        var image = GenImageGradientRadial(DotPixels, DotPixels, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        // Solid to 60% of the radius, so a particle's size reads as its visible width. The outer colour is the inner
+        // one without alpha, so the blended edge does not darken.
+        var image = GenImageGradientRadial(DotPixels, DotPixels, 0.6f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(_dot, TextureFilter.Bilinear);
