@@ -4,7 +4,7 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// The window's haptics: each preset starts a short glow at the screen's edges (drawn by <see cref="HapticCuePass"/>)
-/// that rises over a few milliseconds and fades out. It runs on real time, so a paused game still lets it fade.
+/// that rises over a few milliseconds, then fades out. It runs on real time, so a paused game still lets it fade.
 /// </summary>
 public sealed class HapticCue : IHaptics
 {
@@ -49,8 +49,12 @@ public sealed class HapticCue : IHaptics
             _showing = false;
             return 0f;
         }
-        float rise = MathF.Min(1f, t / RiseSeconds);
-        float fall = 1f - t / _profile.Seconds;
-        return _profile.Peak * rise * fall * fall;
+        if (t < RiseSeconds)
+        {
+            return _profile.Peak * t / RiseSeconds;
+        }
+        // Eased out: most of the fade happens early, so the tail is barely there.
+        float fall = 1f - (t - RiseSeconds) / (_profile.Seconds - RiseSeconds);
+        return _profile.Peak * fall * fall;
     }
 }
