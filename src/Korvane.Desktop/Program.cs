@@ -46,8 +46,15 @@ public static class Program
         }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default("korvane"));
         using var stop = new StopRequest();
-        // Disposing the host is the normal close: the scene's services write what is pending.
-        using var host = new GameHost(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene });
-        return headless ? HeadlessRunner.Run(host, options, stop) : WindowRunner.Run(host, options, stop);
+        GameHost StartHost(Action<Container>? bindPlatform) =>
+            new(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene, BindPlatform = bindPlatform });
+        if (!headless)
+        {
+            return WindowRunner.Run(StartHost, options, stop);
+        }
+        // Disposing the host is the normal close: the scene's services write what is pending. Headless keeps the
+        // host's silent platform services.
+        using var host = StartHost(null);
+        return HeadlessRunner.Run(host, options, stop);
     }
 }

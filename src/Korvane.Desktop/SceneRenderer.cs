@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Draws a scene: clears to the main camera's background, runs the world passes with the camera's matrices, then the
-/// screen passes (world labels, UI). GPU resources are made on construction, so the window must exist.
+/// Draws a scene: clears to the main camera's background, runs the world passes (meshes, particles) with the camera's
+/// matrices, then the screen passes (world labels, UI, the haptic cue). GPU resources are made on construction, so the window must exist.
 /// A new kind of drawable is one more pass.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -21,19 +21,21 @@ public sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly LitMaterial _material;
     private readonly TextPainter _text;
+    private readonly ParticlePass _particles;
     private readonly IWorldPass[] _worldPasses;
     private readonly IScreenPass[] _screenPasses;
 
     // Raylib needs a camera to enter 3D mode; its matrices are replaced by the engine camera's at once.
     private readonly Camera3D _placeholder = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
 
-    public SceneRenderer()
+    public SceneRenderer(HapticCue cue)
     {
         _meshes = new PrimitiveMeshes();
         _material = new LitMaterial();
         _text = new TextPainter();
-        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material) };
-        _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text) };
+        _particles = new ParticlePass();
+        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material), _particles };
+        _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
     }
 
     public bool IsLit => _material.IsLit;
@@ -68,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _text.Dispose();
         _material.Dispose();
         _meshes.Dispose();

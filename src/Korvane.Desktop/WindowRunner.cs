@@ -14,7 +14,8 @@ internal static class WindowRunner
 
     private const int DefaultFrameRate = 60;
 
-    public static int Run(GameHost host, CommandLine options, StopRequest stop)
+    /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
+    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, StopRequest stop)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -28,10 +29,19 @@ internal static class WindowRunner
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             FitToMonitor();
-            using var renderer = new SceneRenderer();
+            // Without a device the host's silent backend stays bound and says so once.
+            using var audio = RaylibAudioBackend.TryOpen();
+            var cue = new HapticCue(TimeProvider.System);
+            using var renderer = new SceneRenderer(cue);
             if (!renderer.IsLit)
             {
                 Console.Error.WriteLine("korvane: the lighting shader did not compile; drawing flat colours");
+            }
+            // Disposed before the audio device closes: the host's close stops its sources and writes what is pending.
+            using var host = startHost(container => BindPlatform(container, audio, cue));
+            if (audio is not null)
+            {
+                host.SceneLoaded += _ => audio.Sweep();
             }
             Loop(host, options, stop, renderer);
             return 0;
@@ -78,6 +88,15 @@ internal static class WindowRunner
         {
             Console.WriteLine(stats.Summary());
         }
+    }
+
+    private static void BindPlatform(Container container, RaylibAudioBackend? audio, HapticCue cue)
+    {
+        if (audio is not null)
+        {
+            container.BindInstance<IAudioBackend>(audio);
+        }
+        container.BindInstance<IHaptics>(cue);
     }
 
     private static int ApplyFrameRate(Application application, int current)

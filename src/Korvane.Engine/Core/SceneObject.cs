@@ -149,11 +149,14 @@ public sealed class SceneObject
                 result.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator at every node, and the renderer walks every frame.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (includeInactive || child.SceneObject._activeSelf)
+            var child = children[i].SceneObject;
+            if (includeInactive || child._activeSelf)
             {
-                child.SceneObject.Collect(result, includeInactive);
+                child.Collect(result, includeInactive);
             }
         }
     }
