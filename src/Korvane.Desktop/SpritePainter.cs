@@ -26,6 +26,7 @@ internal sealed class SpritePainter
         ["ring"] = static (r, c, _) => DrawRing(Centre(r), ShortSide(r) * 0.38f, ShortSide(r) / 2, 0, 360, 48, c),
         ["check"] = static (r, c, _) => Check(r, c),
         ["pill"] = static (r, c, _) => Rounded(r, c, ShortSide(r) / 2),
+        ["roundOff"] = static (r, c, s) => Rounded(r, Greyed(c), MathF.Min(CornerRadius * s, ShortSide(r) / 4)),
         ["sound"] = static (r, c, _) => Speaker(r, c, muted: false),
         ["soundOff"] = static (r, c, _) => Speaker(r, c, muted: true),
         ["vibration"] = static (r, c, _) => Phone(r, c, off: false),
@@ -44,6 +45,14 @@ internal sealed class SpritePainter
     }
 
     public void Register(string sprite, Paint paint) => _sprites[sprite] = paint;
+
+    /// <summary>The look of a control that cannot act now: most of its colour gone, a little darker.</summary>
+    private static RlColor Greyed(RlColor c)
+    {
+        int grey = (c.R + c.G + c.B) / 3;
+        static byte Mix(int channel, int grey) => (byte)((channel * 0.25f + grey * 0.75f) * 0.8f);
+        return new RlColor(Mix(c.R, grey), Mix(c.G, grey), Mix(c.B, grey), c.A);
+    }
 
     /// <summary>A rectangle with round corners of a radius in pixels (capped so short shapes stay pills).</summary>
     public static void Rounded(RlRectangle r, RlColor c, float radius)

@@ -91,7 +91,7 @@ public sealed class GameScene : ISceneDefinition
     private static void BuildBuyBox(SceneObject parent, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var buy = Ui.Button(parent, "BuyBox", "", new(0.5f, 0f), new(420, 170), new(-245, 190), Palette.Blue);
-        buy.AddComponent<BuyBoxButton>().disableSprite = "rect";
+        buy.AddComponent<BuyBoxButton>().disableSprite = "roundOff";
         var price = buy.Find("Label")!.GetComponent<Text>()!;
         price.Color = Color.White;
         price.SceneObject.AddComponent<BuyBoxPriceRenderer>();

@@ -28,7 +28,7 @@ public class BuyBoxSceneTests
         }
         Assert.Equal(new[] { 1, 1, 1, 0, 0, 0, 0, 0, 0 }, board.Cells);
         Assert.Equal("10", Price(game));
-        Assert.Equal("rect", Sprite(game));
+        Assert.Equal("roundOff", Sprite(game));
 
         game.Pointer.Tap("BuyBox");
         Assert.Equal(0, board.Grid.Get(3));
