@@ -69,16 +69,11 @@ public sealed class GameInstaller : SceneInstaller
         Scene.Application.VSyncCount = 1;
 
         // 2. Existing instances.
-        Assertions.NotNull(cam, $"{nameof(GameInstaller)}.{nameof(cam)}");
-        Assertions.NotNull(mergeDBSetting, $"{nameof(GameInstaller)}.{nameof(mergeDBSetting)}");
-        Assertions.NotNull(vehicleStatsList, $"{nameof(GameInstaller)}.{nameof(vehicleStatsList)}");
-        Container.BindInstance(cam);
-        Assertions.NotNull(soundSettings, $"{nameof(GameInstaller)}.{nameof(soundSettings)}");
-        Container.BindInstance(mergeDBSetting);
-        Assertions.NotNull(uoSettings, $"{nameof(GameInstaller)}.{nameof(uoSettings)}");
-        Container.BindInstance(soundSettings);
-        Container.BindInstance(uoSettings);
-        Container.BindInstance(vehicleStatsList);
+        Container.BindInstance(Required(cam, nameof(cam)));
+        Container.BindInstance(Required(mergeDBSetting, nameof(mergeDBSetting)));
+        Container.BindInstance(Required(soundSettings, nameof(soundSettings)));
+        Container.BindInstance(Required(uoSettings, nameof(uoSettings)));
+        Container.BindInstance(Required(vehicleStatsList, nameof(vehicleStatsList)));
 
         // 3. Factories.
         Container.BindInstance<IFactory<Template, SceneObject>>(Container.Create<SceneObjectToSceneObjectFactory>());
@@ -93,9 +88,8 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<ISound, Sound>(eager: true);
 
         // 5. Pooled particle effects.
-        Assertions.NotNull(particleSettings, $"{nameof(GameInstaller)}.{nameof(particleSettings)}");
         var particlesFactory = Container.Create<ParticlesControllerFactory>();
-        Container.BindInstance<IParticles>(new Particles(particleSettings, particlesFactory));
+        Container.BindInstance<IParticles>(new Particles(Required(particleSettings, nameof(particleSettings)), particlesFactory));
 
         // 6. Debug drawing.
         Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
@@ -120,6 +114,13 @@ public sealed class GameInstaller : SceneInstaller
         Container.Create<UpgradeObjectController>();
     }
 
+    /// <summary>An editor field the composition needs; a missing one stops it with the field's name.</summary>
+    private static T Required<T>(T? value, string field) where T : class
+    {
+        Assertions.NotNull(value, $"{nameof(GameInstaller)}.{field}");
+        return value;
+    }
+
     // 9. Input, listed for the process-start reset.
     private void BindInput()
     {
@@ -134,7 +135,7 @@ public sealed class GameInstaller : SceneInstaller
     // 10. The document store, written once per frame; disposing the scene writes what is still pending.
     private void BindDocumentDB()
     {
-        Assertions.NotNull(sqlManager, $"{nameof(GameInstaller)}.{nameof(sqlManager)}");
+        var sqlManager = Required(this.sqlManager, nameof(this.sqlManager));
         sqlManager.dataDirectory = Container.Resolve<DataDirectory>().Path;
         var setting = DocumentDBSetting.Load(Container.Resolve<ContentLoader>());
         var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator));
@@ -145,8 +146,7 @@ public sealed class GameInstaller : SceneInstaller
     // 11. Buy box.
     private void BindBuyBoxState()
     {
-        Assertions.NotNull(buyBoxSettings, $"{nameof(GameInstaller)}.{nameof(buyBoxSettings)}");
-        Container.BindInstance(buyBoxSettings);
+        Container.BindInstance(Required(buyBoxSettings, nameof(buyBoxSettings)));
         Container.Bind<BuyBoxState>(eager: true);
     }
 
