@@ -14,7 +14,6 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
     private readonly Dictionary<int, Button> _pressed = new();
-    private readonly List<Component> _scratch = new();
 
     internal UiSystem(Scene scene)
     {
@@ -108,10 +107,10 @@ public sealed class UiSystem
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
-        _scratch.Clear();
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            if (c is Graphic g && g.Enabled)
+            if (components[k] is Graphic g && g.Enabled)
             {
                 var a = ownOrigin + ownScale * min;
                 var b = ownOrigin + ownScale * max;
