@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine;
 using Korvane.SDK;
 
 namespace Korvane.Scene;
@@ -26,7 +27,7 @@ public sealed class EffectTable
         public string name = "Part";
         public ParticleSubId subId;
         public bool withChildren;
-        public string color = "#FFFFFF";
+        public Color color = Color.White;
         public int burstCount = 16;
         public float lifetime = 0.8f;
         public float speed = 4f;

@@ -17,29 +17,17 @@ public static class Effects
         for (int i = 0; i < configs.Length; i++)
         {
             var effect = table.effects[i];
-            var colors = new Color[effect.parts.Length];
-            for (int j = 0; j < colors.Length; j++)
-            {
-                try
-                {
-                    colors[j] = Color.FromHex(effect.parts[j].color);
-                }
-                catch (FormatException e)
-                {
-                    throw new ContentException($"content/{File} at field effects[{i}].parts[{j}].color: {e.Message}", e);
-                }
-            }
             configs[i] = new ParticleSettings.Config
             {
                 particleId = effect.particleId,
                 size = effect.size,
-                template = new Template(effect.particleId.ToString(), root => Build(root, effect, colors)),
+                template = new Template(effect.particleId.ToString(), root => Build(root, effect)),
             };
         }
         return new ParticleSettings { configs = configs };
     }
 
-    private static void Build(SceneObject root, EffectTable.Effect effect, Color[] colors)
+    private static void Build(SceneObject root, EffectTable.Effect effect)
     {
         var rootSystem = root.AddComponent<ParticleSystem>();
         rootSystem.BurstCount = 0;
@@ -51,7 +39,7 @@ public static class Effects
             var part = effect.parts[i];
             var o = root.Scene.Create(part.name, root);
             var system = o.AddComponent<ParticleSystem>();
-            system.StartColor = colors[i];
+            system.StartColor = part.color;
             system.BurstCount = part.burstCount;
             system.Lifetime = part.lifetime;
             system.Speed = part.speed;

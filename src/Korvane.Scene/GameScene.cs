@@ -41,7 +41,7 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.sqlManager = installer.AddComponent<SQLManager>();
         gameInstaller.soundSettings = Sounds.LoadSettings(content, clips);
         gameInstaller.particleSettings = Effects.LoadSettings(content);
-        gameInstaller.mergeDBSetting = content.Load<Merge.MergeDBSetting>("merge.json");
+        gameInstaller.mergeDBSetting = Merge.MergeDBSetting.Load(content);
         gameInstaller.vehicleStatsList = VehicleStatsList.Load(content);
         gameInstaller.buyBoxSettings = BuyBoxSettings.Load(content);
         gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
@@ -52,19 +52,6 @@ public sealed class GameScene : ISceneDefinition
         BuildMergePanel(canvas, clips);
         BuildHudPanel(canvas, clips);
         SettingsPanel.Build(canvas, clips);
-    }
-
-    /// <summary>A button's click: its sound, and a small punch of its scale unless something else animates that.</summary>
-    private static void ClickFeedback(SceneObject button, AudioClip click, bool punch)
-    {
-        button.AddComponent<AudioSource>();
-        var player = button.AddComponent<FeedbackPlayer>();
-        player.Add(new SoundFeedback { Clip = click });
-        if (punch)
-        {
-            player.Add(new ScalePunchFeedback { Amount = 0.12f, Duration = 0.18f });
-        }
-        button.AddComponent<FeedbackOnClick>();
     }
 
     private static void BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
@@ -83,7 +70,7 @@ public sealed class GameScene : ISceneDefinition
         var play = Ui.Button(bottom, "Play", "Play", new(0.5f, 0f), new(420, 170), new(245, 190), Palette.Accent);
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
         play.AddComponent<UIPanelChildScaleShow>();
-        ClickFeedback(play, Sounds.Clip(clips, "click"), punch: false);
+        Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
         BuildBuyBox(bottom, clips);
     }
 
@@ -99,7 +86,7 @@ public sealed class GameScene : ISceneDefinition
         var progress = Ui.Element(buy, "BoxProgress", new(0.5f, 0f), new(380, 60), new(0, -38));
         Ui.Label(progress, "Count", "", new(0.5f, 0.5f), new(380, 60), Vector2.Zero, 38, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
-        ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: true);
+        Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: 0.12f);
     }
 
     private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
@@ -110,6 +97,6 @@ public sealed class GameScene : ISceneDefinition
         Ui.Image(top, "Bar", new(0.5f, 1f), new(1080, 200), new(0, -100), Palette.Panel, "rect");
         var back = Ui.Button(top, "Back", "Back", new(0f, 1f), new(240, 120), new(160, -100), Palette.Soft);
         back.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
-        ClickFeedback(back, Sounds.Clip(clips, "click"), punch: true);
+        Ui.ClickFeedback(back, Sounds.Clip(clips, "click"), punch: 0.12f);
     }
 }

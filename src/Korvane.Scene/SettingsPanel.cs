@@ -31,7 +31,7 @@ public static class SettingsPanel
         var open = Ui.Button(MergePanel(canvas), OpenButtonName, "Settings", new(1f, 1f), new(260, 104), new(-160, -96), Palette.Soft);
         open.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Settings;
         Panels.Slide(open, new Vector2(0, 1), reverse: false);
-        ClickFeedback(open, click);
+        Ui.ClickFeedback(open, click, punch: 0.08f);
 
         var panel = Panels.Create(canvas, PanelName, UIPanelName.Settings);
         // Dims the merge screen and keeps taps off the grid behind the card.
@@ -48,7 +48,7 @@ public static class SettingsPanel
 
         var close = Ui.Button(card, CloseButtonName, "Close", new(0.5f, 0f), new(480, 150), new(0, 125), Palette.Accent);
         close.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Merge;
-        ClickFeedback(close, click);
+        Ui.ClickFeedback(close, click, punch: 0.08f);
     }
 
     /// <summary>A row that flips its setting when tapped: an icon, the label, and a track whose colour and knob follow the flag.</summary>
@@ -59,7 +59,7 @@ public static class SettingsPanel
         row.AddComponent<PlayerSettingNameContainer>().playerSettingName = setting;
         // Before the click sound: switching sound on is then heard, switching it off is not.
         row.AddComponent<PlayerSettingDispatcher>();
-        ClickFeedback(row, click);
+        Ui.ClickFeedback(row, click, punch: 0.08f);
 
         var symbol = Ui.Image(row, "Icon", new(0f, 0.5f), new(110, 110), new(95, 0), Palette.Soft, icon).SceneObject;
         var sprite = symbol.AddComponent<PlayerSettingSpriteRenderer>();
@@ -76,15 +76,6 @@ public static class SettingsPanel
         var look = track.AddComponent<PlayerSettingGoSwitch>();
         look.goOn = on;
         look.goOff = off;
-    }
-
-    private static void ClickFeedback(SceneObject button, AudioClip click)
-    {
-        button.AddComponent<AudioSource>();
-        var player = button.AddComponent<FeedbackPlayer>();
-        player.Add(new SoundFeedback { Clip = click });
-        player.Add(new ScalePunchFeedback { Amount = 0.08f, Duration = 0.18f });
-        button.AddComponent<FeedbackOnClick>();
     }
 
     private static SceneObject MergePanel(SceneObject canvas)

@@ -67,4 +67,17 @@ public static class Ui
         }
         return o;
     }
+
+    /// <summary>A button's click: its sound, and a small punch of its scale when <paramref name="punch"/> is above 0.</summary>
+    public static void ClickFeedback(SceneObject button, AudioClip click, float punch = 0f)
+    {
+        button.AddComponent<AudioSource>();
+        var player = button.AddComponent<FeedbackPlayer>();
+        player.Add(new SoundFeedback { Clip = click });
+        if (punch > 0f)
+        {
+            player.Add(new ScalePunchFeedback { Amount = punch, Duration = 0.18f });
+        }
+        button.AddComponent<FeedbackOnClick>();
+    }
 }

@@ -129,7 +129,7 @@ public sealed class Scene : IDisposable
         {
             Clock.Advance(deltaSeconds);
             Pointer.BeginFrame();
-            Ui.ProcessPointer(Pointer);
+            Guard(static s => s.Ui.ProcessPointer(s.Pointer));
             Pointer.Dispatch(_reportError);
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
@@ -137,7 +137,7 @@ public sealed class Scene : IDisposable
             Clock.FireDueTimers();
             Frames.Run();
             Tweens.Tick(Clock.DeltaTime);
-            Physics.Step(Clock.DeltaTime);
+            Guard(static s => s.Physics.Step(s.Clock.DeltaTime));
             Lifecycle.ProcessDestroys();
         }
         finally
@@ -147,6 +147,19 @@ public sealed class Scene : IDisposable
     }
 
     public void ReportError(Exception e) => ErrorHandler(e);
+
+    /// <summary>Runs one phase of the frame; a failure is reported and the frame goes on to its other phases.</summary>
+    private void Guard(Action<Scene> phase)
+    {
+        try
+        {
+            phase(this);
+        }
+        catch (Exception e)
+        {
+            ReportError(e);
+        }
+    }
 
     /// <summary>First object of that name in the scene, inactive ones included.</summary>
     public SceneObject? Find(string name)

@@ -9,10 +9,10 @@ namespace Korvane.SDK;
 /// Presses, moves and releases of any finger or the mouse. The UI flag is decided at the press and carried by
 /// the moves and the release that follow, so a drag keeps its kind wherever it goes.
 /// </summary>
-public sealed class InputSimple : IInputSimple, IClear
+public sealed class InputSimple : IInputSimple, IClear, IDisposable
 {
     private readonly Subject<AkTouchState> _subject = new();
-    private readonly UiSystem _ui;
+    private UiSystem? _ui;
     private IDisposable? _registration;
     private bool _isTouchUI;
 
@@ -43,7 +43,7 @@ public sealed class InputSimple : IInputSimple, IClear
         switch (e.Phase)
         {
             case PointerPhase.Down:
-                _isTouchUI = _ui.IsPointerOverUi(e.FingerId);
+                _isTouchUI = _ui?.IsPointerOverUi(e.FingerId) ?? false;
                 _subject.OnNext(new AkTouchState(AkTouchPhase.Start, e.Position, _isTouchUI));
                 break;
             case PointerPhase.Held:
@@ -53,6 +53,13 @@ public sealed class InputSimple : IInputSimple, IClear
                 _subject.OnNext(new AkTouchState(AkTouchPhase.End, e.Position, _isTouchUI));
                 break;
         }
+    }
+
+    /// <summary>The scene is gone: stop listening and let go of it, though the process-wide clear list keeps this object.</summary>
+    public void Dispose()
+    {
+        Clear();
+        _ui = null;
     }
 
     /// <summary>Stops listening to the pointer; the stream stays open and silent.</summary>

@@ -9,7 +9,7 @@ namespace Korvane.SDK;
 /// A horizontal slide of any finger or the mouse: the x distance from the press and the x change since the
 /// previous event. Every press resets the origin, so over one press the deltas add up to the distance.
 /// </summary>
-public sealed class InputSlide : IInputSlide, IClear
+public sealed class InputSlide : IInputSlide, IClear, IDisposable
 {
     private readonly BehaviorSubject<InputSlideState> _subject = new(InputSlideState.ReleasePosition(0, 0));
     private IDisposable? _registration;
@@ -42,6 +42,9 @@ public sealed class InputSlide : IInputSlide, IClear
                 break;
         }
     }
+
+    /// <summary>The scene is gone: stop listening to its pointer.</summary>
+    public void Dispose() => Clear();
 
     public void Clear()
     {

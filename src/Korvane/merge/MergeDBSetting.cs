@@ -1,9 +1,20 @@
+using Korvane.Engine;
+
 namespace Korvane.Merge;
 
 /// <summary>The item catalogue; entry k describes level k + 1, and higher levels cycle through it again.</summary>
 public sealed class MergeDBSetting
 {
+    public const string FileName = "merge.json";
+
     public required MergeItemData[] data;
+
+    /// <summary>The catalogue from content; one without entries fails at start, naming the file.</summary>
+    public static MergeDBSetting Load(ContentLoader content)
+    {
+        var setting = content.Load<MergeDBSetting>(FileName);
+        return setting.data.Length > 0 ? setting : throw new ContentException($"content/{FileName} at field data: needs at least one item level");
+    }
 
     public MergeItemData Get(int index)
     {

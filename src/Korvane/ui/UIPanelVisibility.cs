@@ -12,6 +12,7 @@ public sealed class UIPanelVisibility : Component
     private UIPanelNameContainer? _panelNameContainer;
     private bool _isActive;
     private IUIPanelChild[] _children = Array.Empty<IUIPanelChild>();
+    private IDisposable? _hideTimer;
 
     public UIPanelNameContainer PanelNameContainer => _panelNameContainer ??= UIPanelNameContainer.Find(SceneObject);
 
@@ -38,6 +39,9 @@ public sealed class UIPanelVisibility : Component
     public void SetIsActive(bool isVisible, bool now)
     {
         _isActive = isVisible;
+        // Only the latest hide may switch the panel off; an older one would cut a later animation short.
+        _hideTimer?.Dispose();
+        _hideTimer = null;
         if (now)
         {
             SceneObject.SetActive(isVisible);
@@ -54,17 +58,19 @@ public sealed class UIPanelVisibility : Component
         }
         if (!isVisible)
         {
-            Observable.Timer(TimeSpan.FromSeconds(longest), Clock)
+            _hideTimer = Observable.Timer(TimeSpan.FromSeconds(longest), Clock)
                 .Subscribe(this, static (_, panel) =>
                 {
+                    panel._hideTimer = null;
                     if (!panel._isActive)
                     {
                         panel.SceneObject.SetActive(false);
                     }
-                })
-                .AddTo(this);
+                });
         }
     }
+
+    protected override void OnDestroy() => _hideTimer?.Dispose();
 
     /// <summary>Shows at once every panel that shares a name with this one and hides the others (for previewing).</summary>
     public void Show()

@@ -44,9 +44,12 @@ public class GameInstallerTests
         Assert.Equal(0, game.Resolve<IWallet>().Fortune);
         Assert.Equal(0, game.Resolve<UpgradeSlotsState>().ActiveId);
         Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
-        Assert.NotNull(game.Signal.GetDispatcher<VehicleStats>().Value);
+        var stats = game.Signal.GetDispatcher<VehicleStats>().Value;
+        Assert.Equal(0f, stats.GetState(VehicleStatsKey.Damage));
+        Assert.Equal(new Vector2Int(1, 8), stats.GetBound(UpgradeSlotId.Left));
         Assert.NotNull(game.Signal.GetDispatcher<MergeGridState>().Value);
-        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "game.db")));
+        // Reading the table from another connection fails unless the composition created it.
+        Assert.Empty(Persistence.SaveFolder.ReadRows(Path.Combine(game.DataDirectory, "game.db")));
     }
 
     [Fact]

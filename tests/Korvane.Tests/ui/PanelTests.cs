@@ -101,6 +101,23 @@ public class PanelTests
     }
 
     [Fact]
+    public void Only_the_latest_hide_switches_the_panel_off()
+    {
+        using var bare = WithController();
+        var panel = Panel(bare, "merge", new[] { UIPanelName.Merge }, 0.5f);
+        bare.Step();
+        SetMode(bare, GameMode.Runner);
+        bare.Wait(0.1f);
+        SetMode(bare, GameMode.Merge);
+        bare.Wait(0.1f);
+        SetMode(bare, GameMode.Runner);
+        bare.Wait(0.4f);
+        Assert.True(panel.ActiveSelf, "the first hide's timer must not cut the second hide short");
+        bare.Wait(0.15f);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_panel_without_children_is_hidden_by_a_zero_second_timer()
     {
         using var bare = WithController();
