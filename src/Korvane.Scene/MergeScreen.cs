@@ -31,8 +31,7 @@ public static class MergeScreen
         grid.Transform.Position = GridOrigin;
         for (int i = 0; i < 9; i++)
         {
-            var tile = World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(1.5f, 0.14f, 1.5f), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, 0.07f, 0));
-            _ = tile;
+            World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(1.5f, 0.14f, 1.5f), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, 0.07f, 0));
         }
         grid.AddComponent<MergeGridBuilder>();
         var trigger = grid.AddComponent<MergeGridTrigger>();

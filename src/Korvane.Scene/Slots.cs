@@ -15,8 +15,7 @@ public static class Slots
         root.AddComponent<UpgradeSlotsTrigger>();
 
         var pad = World.Solid(root, scene, "Pad", Mesh.Cylinder(1.6f, 0.2f), Palette.SlotPad, new Vector3(0, 0.1f, 0));
-        var ring = World.Solid(pad, scene, "Ring", Mesh.Torus(1.7f, 0.12f), Palette.Accent, new Vector3(0, 0.1f, 0));
-        _ = ring;
+        World.Solid(pad, scene, "Ring", Mesh.Torus(1.7f, 0.12f), Palette.Accent, new Vector3(0, 0.1f, 0));
         pad.AddComponent<AudioSource>();
         var player = pad.AddComponent<FeedbackPlayer>();
         player.Add(new ScalePunchFeedback { Amount = 0.18f, Duration = 0.25f });

@@ -23,7 +23,7 @@ public sealed class Scene : IDisposable
         Lifecycle = new Lifecycle(this);
         Clock = new Clock(ReportError);
         Frames = new SceneFrameProvider(Clock, ReportError);
-        Tweens = new TweenService(Clock, ReportError);
+        Tweens = new TweenService(ReportError);
         Pointer = new PointerInput();
         Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);

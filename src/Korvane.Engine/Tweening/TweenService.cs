@@ -9,9 +9,8 @@ public sealed class TweenService
     private readonly Action<Exception> _onError;
     private int _holes;
 
-    internal TweenService(Clock clock, Action<Exception> onError)
+    internal TweenService(Action<Exception> onError)
     {
-        _ = clock;
         _onError = onError;
     }
 
