@@ -31,7 +31,7 @@ public sealed class MergeGridRenderer : Component
         {
             var cell = gridState.GetVecFromIndex(i);
             var view = _factory!.Create(cellTemplate!) ?? throw new InvalidOperationException("Component not found");
-            view.Tr.Position = Transform.Position + startOffset + new Vector3(cellSize.X * cell.X, 0, cellSize.Y * cell.Y);
+            view.Tr.Position = MergeGridLayout.CellPosition(Transform.Position, startOffset, cellSize, cell);
             view.SetState(i, gridState);
         }
     }

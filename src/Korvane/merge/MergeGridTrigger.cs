@@ -31,7 +31,7 @@ public sealed class MergeGridTrigger : Component
         {
             var cell = gridState.GetVecFromIndex(i);
             var info = _factory!.Create(triggerCell!) ?? throw new InvalidOperationException("Component not found");
-            info.Transform.Position = Transform.Position + startOffset + new Vector3(cellSize.X * cell.X, 0, cellSize.Y * cell.Y);
+            info.Transform.Position = MergeGridLayout.CellPosition(Transform.Position, startOffset, cellSize, cell);
             info.SetIndex(i);
         }
     }
