@@ -64,39 +64,13 @@ public sealed class GameInstaller : SceneInstaller
 
     public override void InstallBindings()
     {
-        // 1. Frame pacing.
-        Scene.Application.TargetFrameRate = 60;
-        Scene.Application.VSyncCount = 1;
-
-        // 2. Existing instances.
-        Container.BindInstance(Required(cam, nameof(cam)));
-        Container.BindInstance(Required(mergeDBSetting, nameof(mergeDBSetting)));
-        Container.BindInstance(Required(soundSettings, nameof(soundSettings)));
-        Container.BindInstance(Required(uoSettings, nameof(uoSettings)));
-        Container.BindInstance(Required(vehicleStatsList, nameof(vehicleStatsList)));
-
-        // 3. Factories.
-        Container.BindInstance<IFactory<Template, SceneObject>>(Container.Create<SceneObjectToSceneObjectFactory>());
-
-        // 4. Shared services.
-        Container.Bind<IGoSurrogate, GoSurrogate>(eager: true);
-        Container.Bind<ISignal, Signal>(eager: true);
-        Container.Bind<IScreenSpaceConversion, ScreenSpaceConversion>(eager: true);
-        Container.Bind<IVibration, Vibration>(eager: true);
-        Container.Bind<IAQuery, AQuery>(eager: true);
-        Container.Bind<IDetachSceneObjectPool, DetachSceneObjectPool>(eager: true);
-        Container.Bind<ISound, Sound>(eager: true);
-
-        // 5. Pooled particle effects.
-        var particlesFactory = Container.Create<ParticlesControllerFactory>();
-        Container.BindInstance<IParticles>(new Particles(Required(particleSettings, nameof(particleSettings)), particlesFactory));
-
-        // 6. Debug drawing.
-        Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
-
-        // 8. Merge phase.
+        SetFramePacing();
+        BindEditorInstances();
+        BindFactories();
+        BindSharedServices();
+        BindParticles();
+        BindGizmo();
         MergeInstaller.BeforeStart(Container);
-
         BindInput();
         BindDocumentDB();
         BindBuyBoxState();
@@ -104,14 +78,53 @@ public sealed class GameInstaller : SceneInstaller
         BindSlotsState();
         BindWallet();
         BindPlayerSetting();
-
         CreateControllers();
-
-        // 21. Upgradeable object.
         UOStateGameInstall.AfterStart(Container);
+        CreateUpgradeObjectController();
+    }
 
-        // 22.
-        Container.Create<UpgradeObjectController>();
+    private void SetFramePacing()
+    {
+        Scene.Application.TargetFrameRate = 60;
+        Scene.Application.VSyncCount = 1;
+    }
+
+    private void BindEditorInstances()
+    {
+        Container.BindInstance(Required(cam, nameof(cam)));
+        Container.BindInstance(Required(mergeDBSetting, nameof(mergeDBSetting)));
+        Container.BindInstance(Required(soundSettings, nameof(soundSettings)));
+        Container.BindInstance(Required(uoSettings, nameof(uoSettings)));
+        Container.BindInstance(Required(vehicleStatsList, nameof(vehicleStatsList)));
+    }
+
+    private void BindFactories()
+    {
+        Container.BindInstance<IFactory<Template, SceneObject>>(Container.Create<SceneObjectToSceneObjectFactory>());
+    }
+
+    private void BindSharedServices()
+    {
+        Container.Bind<IGoSurrogate, GoSurrogate>(eager: true);
+        Container.Bind<ISignal, Signal>(eager: true);
+        Container.Bind<IScreenSpaceConversion, ScreenSpaceConversion>(eager: true);
+        Container.Bind<IVibration, Vibration>(eager: true);
+        Container.Bind<IAQuery, AQuery>(eager: true);
+        Container.Bind<IDetachSceneObjectPool, DetachSceneObjectPool>(eager: true);
+        Container.Bind<ISound, Sound>(eager: true);
+    }
+
+    /// <summary>Pooled particle effects.</summary>
+    private void BindParticles()
+    {
+        var particlesFactory = Container.Create<ParticlesControllerFactory>();
+        Container.BindInstance<IParticles>(new Particles(Required(particleSettings, nameof(particleSettings)), particlesFactory));
+    }
+
+    /// <summary>Debug drawing that draws nothing.</summary>
+    private void BindGizmo()
+    {
+        Container.Bind<IAGizmo, AGizmoDummy>(eager: true);
     }
 
     /// <summary>An editor field the composition needs; a missing one stops it with the field's name.</summary>
@@ -121,7 +134,7 @@ public sealed class GameInstaller : SceneInstaller
         return value;
     }
 
-    // 9. Input, listed for the process-start reset.
+    /// <summary>Input, listed for the process-start reset.</summary>
     private void BindInput()
     {
         var inputSimple = Container.Create<InputSimple>();
@@ -132,7 +145,7 @@ public sealed class GameInstaller : SceneInstaller
         AddToClearList(inputSlide);
     }
 
-    // 10. The document store, written once per frame; disposing the scene writes what is still pending.
+    /// <summary>The document store, written once per frame; disposing the scene writes what is still pending.</summary>
     private void BindDocumentDB()
     {
         var sqlManager = Required(this.sqlManager, nameof(this.sqlManager));
@@ -143,21 +156,20 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance<IDocumentDB>(documentDB);
     }
 
-    // 11. Buy box.
     private void BindBuyBoxState()
     {
         Container.BindInstance(Required(buyBoxSettings, nameof(buyBoxSettings)));
         Container.Bind<BuyBoxState>(eager: true);
     }
 
-    // 12. Active vehicle, read at once.
+    /// <summary>Active vehicle, read at once.</summary>
     private void BindActiveVehicle()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
         Container.BindInstance(new ActiveVehicle(documentDB, "activev"));
     }
 
-    // 13. Upgrade slots of the active vehicle.
+    /// <summary>Upgrade slots of the active vehicle.</summary>
     private void BindSlotsState()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
@@ -166,25 +178,27 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance(slots);
     }
 
-    // 14. Wallet.
     private void BindWallet()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
         Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0)));
     }
 
-    // 15. Player settings.
     private void BindPlayerSetting()
     {
         Container.Bind<IPlayerSetting, PlayerSetting>(eager: true);
     }
 
-    // 19. Controllers.
     private void CreateControllers()
     {
         Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();
         Container.Create<PlayerSettingController>();
+    }
+
+    private void CreateUpgradeObjectController()
+    {
+        Container.Create<UpgradeObjectController>();
     }
 }
