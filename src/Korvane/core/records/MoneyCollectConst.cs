@@ -1,0 +1,10 @@
+namespace Korvane;
+
+public static class MoneyCollectConst
+{
+    /// <summary>Level 1 pays this whatever was collected.</summary>
+    public const int firstReward = 550;
+
+    /// <summary>Money per stack before the vehicle's income factor.</summary>
+    public const float mult = 60f;
+}
