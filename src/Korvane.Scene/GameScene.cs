@@ -39,6 +39,8 @@ public sealed class GameScene : ISceneDefinition
         var gameInstaller = installer.AddComponent<GameInstaller>();
         gameInstaller.cam = camera;
         gameInstaller.sqlManager = installer.AddComponent<SQLManager>();
+        // Placeholder road pieces until the authored chunk library is wired in here.
+        gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, PlaceholderChunks.Templates) };
         gameInstaller.soundSettings = Sounds.LoadSettings(content, clips);
         gameInstaller.particleSettings = Effects.LoadSettings(content);
         gameInstaller.mergeDBSetting = Merge.MergeDBSetting.Load(content);

@@ -110,6 +110,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         // Headless defaults; the window's platform binding replaces them.
         container.BindInstance<IAudioBackend>(_silence);
         container.BindInstance<IHaptics>(NullHaptics.Instance);
+        container.BindInstance<IPublisherSdk>(new LogPublisherSdk(scene.Log));
         _options.BindPlatform?.Invoke(container);
         using (EngineErrors.Enter(scene))
         {

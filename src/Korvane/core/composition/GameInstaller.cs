@@ -3,6 +3,7 @@ using Korvane.GateRunner;
 using Korvane.Merge;
 using Korvane.Sdk.Common;
 using Korvane.SDK;
+using Korvane.SDK.Analytics;
 using Korvane.SDK.BasicPool;
 using Korvane.UpgradeableObject;
 
@@ -18,6 +19,7 @@ public sealed class GameInstaller : SceneInstaller
     private static readonly List<IClear> s_clearList = new();
 
     public SQLManager? sqlManager;
+    public Settings? settings;
     public MergeDBSetting? mergeDBSetting;
     public Camera? cam;
     public SoundSettings? soundSettings;
@@ -70,6 +72,7 @@ public sealed class GameInstaller : SceneInstaller
         BindSharedServices();
         BindParticles();
         BindGizmo();
+        GateRunnerInstaller.BeforeStart(Container);
         MergeInstaller.BeforeStart(Container);
         BindInput();
         BindDocumentDB();
@@ -78,7 +81,9 @@ public sealed class GameInstaller : SceneInstaller
         BindSlotsState();
         BindWallet();
         BindPlayerSetting();
+        BindAnalytics();
         CreateControllers();
+        GateRunnerInstaller.AfterStart(Container);
         UOStateGameInstall.AfterStart(Container);
         CreateUpgradeObjectController();
     }
@@ -92,7 +97,10 @@ public sealed class GameInstaller : SceneInstaller
     private void BindEditorInstances()
     {
         Container.BindInstance(Required(cam, nameof(cam)));
+        var settings = Required(this.settings, nameof(this.settings));
+        Container.BindInstance(settings);
         Container.BindInstance(Required(mergeDBSetting, nameof(mergeDBSetting)));
+        Container.BindInstance(Required(settings.levelList, $"{nameof(this.settings)}.{nameof(settings.levelList)}"));
         Container.BindInstance(Required(soundSettings, nameof(soundSettings)));
         Container.BindInstance(Required(uoSettings, nameof(uoSettings)));
         Container.BindInstance(Required(vehicleStatsList, nameof(vehicleStatsList)));
@@ -189,8 +197,17 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<IPlayerSetting, PlayerSetting>(eager: true);
     }
 
+    /// <summary>Level progress goes to the publisher's SDK.</summary>
+    private void BindAnalytics()
+    {
+        Container.BindInstance<IAnalytics>(Container.Create<PelmorSdk>());
+    }
+
     private void CreateControllers()
     {
+        Container.Create<Bootstrap>();
+        Container.Create<LevelLoaderController>();
+        // InputRunnerController (runner steering) is created here, between the level loader and the merge input.
         Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();

@@ -28,7 +28,7 @@ public class GameInstallerTests
         try
         {
             var e = Assert.Throws<AssertionException>(() => new GameHost(new HalfAuthored(), new GameHostOptions { DataDirectory = dir, Log = new RecordingLog() }));
-            Assert.Contains("GameInstaller.mergeDBSetting", e.Message);
+            Assert.Contains("GameInstaller.settings", e.Message);
         }
         finally
         {

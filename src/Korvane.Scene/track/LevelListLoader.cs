@@ -1,0 +1,100 @@
+using Korvane.Engine;
+using Korvane.GateRunner;
+
+namespace Korvane.Scene;
+
+/// <summary>Reads content/levels.json into the level list, resolving chunk ids through the lookup it is given.</summary>
+public static class LevelListLoader
+{
+    public const string FileName = "levels.json";
+
+    public static LevelList Load(ContentLoader content, IReadOnlyDictionary<string, Template> chunks) =>
+        ToLevelList(content.Load<LevelTable>(FileName), Lookup(chunks));
+
+    public static LevelList Load(ContentLoader content, Func<string, Template?> chunks) =>
+        ToLevelList(content.Load<LevelTable>(FileName), chunks);
+
+    public static LevelList Parse(string json, IReadOnlyDictionary<string, Template> chunks) =>
+        ToLevelList(ContentLoader.Parse<LevelTable>(json, FileName), Lookup(chunks));
+
+    public static LevelList ToLevelList(LevelTable table, Func<string, Template?> chunks)
+    {
+        // Get cannot answer without a level to fall back on.
+        if (table.levels.Length == 0)
+        {
+            throw new ContentException($"content/{FileName} at field levels: needs at least one level");
+        }
+        return new LevelList
+        {
+            levels = Convert(table.levels, nameof(table.levels), chunks),
+            levelsLoop = Convert(table.levelsLoop, nameof(table.levelsLoop), chunks),
+        };
+    }
+
+    private static Func<string, Template?> Lookup(IReadOnlyDictionary<string, Template> chunks) =>
+        id => chunks.TryGetValue(id, out var template) ? template : null;
+
+    private static AbstractLevelData[] Convert(LevelTable.Entry[] entries, string list, Func<string, Template?> chunks)
+    {
+        var result = new AbstractLevelData[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            // Level numbers count from 1; the loop's entries are not numbered levels.
+            var where = list == nameof(LevelTable.levels) ? $" (level {i + 1})" : "";
+            result[i] = Convert(entries[i], new Field($"{list}[{i}]", where), chunks);
+        }
+        return result;
+    }
+
+    private static AbstractLevelData Convert(LevelTable.Entry entry, Field at, Func<string, Template?> chunks)
+    {
+        if (entry.kind == LevelTable.Kind.GateRunnerLevelSimple)
+        {
+            Absent(entry.centerCount is null, at, nameof(entry.centerCount), entry.kind);
+            Absent(entry.middlePool is null, at, nameof(entry.middlePool), entry.kind);
+            return new GateRunnerLevelSimple
+            {
+                start = Resolve(entry.start, at, nameof(entry.start), chunks),
+                center = Resolve(entry.center ?? throw at.Error(nameof(entry.center), "a fixed level lists its middle chunks"), at, nameof(entry.center), chunks),
+                end = Resolve(entry.end, at, nameof(entry.end), chunks),
+            };
+        }
+        Absent(entry.center is null, at, nameof(entry.center), entry.kind);
+        int centerCount = entry.centerCount ?? 3;
+        if (centerCount < 0)
+        {
+            throw at.Error(nameof(entry.centerCount), "must not be negative");
+        }
+        return new GateRunnerProcedural
+        {
+            start = Resolve(entry.start, at, nameof(entry.start), chunks),
+            end = Resolve(entry.end, at, nameof(entry.end), chunks),
+            centerCount = centerCount,
+            middlePool = Resolve(entry.middlePool ?? throw at.Error(nameof(entry.middlePool), "a procedural level needs a pool of middle chunks"), at, nameof(entry.middlePool), chunks),
+        };
+    }
+
+    // A field of the other kind would be read by nothing: the author meant something else.
+    private static void Absent(bool absent, Field at, string field, LevelTable.Kind kind)
+    {
+        if (!absent)
+        {
+            throw at.Error(field, $"not a field of {kind}");
+        }
+    }
+
+    private static Template[] Resolve(string[] ids, Field at, string field, Func<string, Template?> chunks)
+    {
+        var templates = new Template[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            templates[i] = chunks(ids[i]) ?? throw at.Error($"{field}[{i}]", $"unknown chunk \"{ids[i]}\"");
+        }
+        return templates;
+    }
+
+    private readonly record struct Field(string Path, string Level)
+    {
+        public ContentException Error(string field, string message) => new($"content/{FileName} at field {Path}.{field}{Level}: {message}");
+    }
+}

@@ -1,0 +1,13 @@
+using Korvane.Engine;
+using Korvane.SDK.BasicPool;
+
+namespace Korvane.GateRunner;
+
+/// <summary>The runner track's bindings, added by the composition root among its own.</summary>
+public static class GateRunnerInstaller
+{
+    public static void BeforeStart(Container container) =>
+        container.BindInstance<IFactory<Template, Chunk?>>(new TemplateToComponentFactory<Chunk>(container));
+
+    public static void AfterStart(Container container) => container.Create<GateRunnerLevelLoaderController>();
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+using Korvane.SDK.BasicPool;
+using R3;
+
+namespace Korvane.GateRunner;
+
+/// <summary>Rebuilds the track each time a runner level is published and announces its extent.</summary>
+public sealed class GateRunnerLevelLoaderController : IDisposable
+{
+    private readonly Observable<IGateRunnerLevel> _signalLevel;
+    private readonly List<SceneObject> _chuncks = new();
+    private readonly IFactory<Template, Chunk?> _factory;
+    private readonly ISignalDispatcher<RunnerGateLevelBound> _boundDispatcher;
+    private readonly ISignalDispatcher<Level> _levelSignal;
+    private readonly IDisposable _subscription;
+
+    public GateRunnerLevelLoaderController(ISignal signal, IFactory<Template, Chunk?> factory)
+    {
+        _factory = factory;
+        _levelSignal = signal.GetDispatcher<Level>();
+        _boundDispatcher = signal.GetDispatcher<RunnerGateLevelBound>();
+        _signalLevel = signal.GetObservable<IGateRunnerLevel>();
+        _subscription = _signalLevel.Where(l => l is not null).Subscribe(this, static (l, c) => c.LoadLevel(l));
+    }
+
+    /// <summary>The chunks of the current track, in placement order.</summary>
+    public IReadOnlyList<SceneObject> Chunks => _chuncks;
+
+    public void LoadLevel(IGateRunnerLevel runnerLevel)
+    {
+        Reset();
+        // The level number seeds the middle order; the level flow publishes the level before its track.
+        runnerLevel.Seed = (_levelSignal.Value ?? Level.Empty).Number;
+        var bound = Vector2.Zero;
+        Place(runnerLevel.Start, ref bound);
+        Place(runnerLevel.Center, ref bound);
+        Place(runnerLevel.End, ref bound);
+        _boundDispatcher.Value = new RunnerGateLevelBound(bound.X, bound.Y);
+    }
+
+    public void Reset()
+    {
+        foreach (var chunk in _chuncks)
+        {
+            chunk.Destroy();
+        }
+        _chuncks.Clear();
+    }
+
+    public void Place(Template[] chunks, ref Vector2 bound)
+    {
+        foreach (var template in chunks)
+        {
+            var chunk = _factory.Create(template) ?? throw new InvalidOperationException("Component not found");
+            chunk.Place(ref bound);
+            _chuncks.Add(chunk.SceneObject);
+        }
+    }
+
+    public void Dispose() => _subscription.Dispose();
+}
