@@ -23,6 +23,7 @@ public sealed class TestGame : IDisposable
             {
                 c.BindInstance<IAudioBackend>(Audio);
                 c.BindInstance<IHaptics>(Haptics);
+                c.BindInstance<IPublisherSdk>(Sdk);
             },
         });
         Pointer = new ScriptedPointer(Host);
@@ -41,6 +42,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>Every haptic preset the game played.</summary>
     public RecordingHaptics Haptics { get; } = new();
+
+    /// <summary>Every call the game made to the publisher's SDK.</summary>
+    public RecordingPublisherSdk Sdk { get; } = new();
 
     public List<Exception> Errors { get; } = new();
 
