@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.GateRunner;
 using Korvane.SDK;
 
 namespace Korvane.Tests.Scenes;
@@ -11,6 +10,14 @@ public class LevelFlowSceneTests
         game.Wait(0.5f);
         game.Pointer.Tap("Play");
         game.Step();
+    }
+
+    private static void AssertEndToEnd(RunnerTrack track)
+    {
+        var (z, bound) = track.EndToEnd();
+        Assert.Equal(z, track.Positions);
+        Assert.Equal(bound, track.Bound);
+        Assert.All(track.Chunks, c => Assert.Equal((0f, 0f), (c.Transform.Position.X, c.Transform.Position.Y)));
     }
 
     [Fact]
@@ -25,8 +32,8 @@ public class LevelFlowSceneTests
 
         Assert.Equal(1, game.Signal.GetDispatcher<Level>().Value.Number);
         Assert.Equal(new[] { new SdkLevelNotification(SdkLevelEvent.Started, 1, "") }, game.Sdk.Notifications);
-        Assert.Equal(new[] { ("start", 0f), ("middleA", 20f), ("middleB", 50f), ("end", 80f) }, track.Chunks);
-        Assert.Equal(new RunnerGateLevelBound(0, 100), track.Bound);
+        Assert.Equal(new[] { "start", "middleA", "middleB", "end" }, track.Ids);
+        AssertEndToEnd(track);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("level loaded Level { Number = 1,", StringComparison.Ordinal));
 
         // The hit-point manager ends a run so.
@@ -43,8 +50,8 @@ public class LevelFlowSceneTests
 
         Assert.Equal(2, game.Signal.GetDispatcher<Level>().Value.Number);
         Assert.Equal(new SdkLevelNotification(SdkLevelEvent.Started, 2, ""), game.Sdk.Notifications[^1]);
-        Assert.Equal(new[] { "start", "middleB", "middleC", "middleA", "end" }, track.Chunks.Select(c => c.Id));
-        Assert.Equal(new RunnerGateLevelBound(0, 130), track.Bound);
+        Assert.Equal(new[] { "start", "middleB", "middleC", "middleA", "end" }, track.Ids);
+        AssertEndToEnd(track);
     }
 
     [Fact]

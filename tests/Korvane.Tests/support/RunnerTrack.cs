@@ -12,12 +12,31 @@ public sealed class RunnerTrack
         _game = game;
     }
 
-    /// <summary>Template id and track position of each chunk not yet destroyed, nearest first.</summary>
-    public (string Id, float Z)[] Chunks => _game.Scene.FindComponents<Chunk>()
+    /// <summary>The chunks not yet destroyed, nearest first.</summary>
+    public Chunk[] Chunks => _game.Scene.FindComponents<Chunk>()
         .Where(c => !c.SceneObject.IsDestroyed)
-        .Select(c => (c.SceneObject.Name, c.Transform.Position.Z))
-        .OrderBy(c => c.Z)
+        .OrderBy(c => c.Transform.Position.Z)
         .ToArray();
+
+    /// <summary>Template id of each chunk, nearest first.</summary>
+    public string[] Ids => Chunks.Select(c => c.SceneObject.Name).ToArray();
+
+    /// <summary>Where each chunk must lie if each entry edge meets the previous exit edge from 0, and the bound that gives.</summary>
+    public (float[] Z, RunnerGateLevelBound Bound) EndToEnd()
+    {
+        var chunks = Chunks;
+        var z = new float[chunks.Length];
+        float low = 0, end = 0;
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            z[i] = end - chunks[i].start;
+            low = MathF.Min(low, z[i]);
+            end = z[i] + chunks[i].end;
+        }
+        return (z, new RunnerGateLevelBound(low, end));
+    }
+
+    public float[] Positions => Chunks.Select(c => c.Transform.Position.Z).ToArray();
 
     public RunnerGateLevelBound? Bound => _game.Signal.GetDispatcher<RunnerGateLevelBound>().Value;
 }

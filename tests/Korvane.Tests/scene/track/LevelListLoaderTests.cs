@@ -6,7 +6,9 @@ namespace Korvane.Tests.Scenes;
 
 public class LevelListLoaderTests
 {
-    private static IReadOnlyDictionary<string, Template> Chunks => PlaceholderChunks.Templates;
+    /// <summary>The chunk ids the level list may name.</summary>
+    private static readonly IReadOnlyDictionary<string, Template> Chunks = new[] { "start", "end", "middleA", "middleB", "middleC", "middleD", "middleE", "middleF" }
+        .ToDictionary(id => id, id => new Template(id, _ => { }));
 
     private static string Ids(Template[] templates) => string.Join(",", templates.Select(t => t.Id));
 
