@@ -42,7 +42,7 @@ public class ParticlesTests
         {
             configs = new[] { new ParticleSettings.Config { particleId = ParticleId.BallExplosion, template = template ?? Effect(), size = size } },
         },
-        new ParticlesControllerFactory(bare.Container));
+        new ParticlesControllerFactory(bare.Scene));
 
     private static ParticleController[] Ring(BareScene bare) => bare.Scene.FindComponents<ParticleController>().ToArray();
 
@@ -113,7 +113,7 @@ public class ParticlesTests
     public void Ids_without_a_pool_are_errors()
     {
         using var bare = new BareScene();
-        var none = new Particles(new ParticleSettings(), new ParticlesControllerFactory(bare.Container));
+        var none = new Particles(new ParticleSettings(), new ParticlesControllerFactory(bare.Scene));
         Assert.Throws<IndexOutOfRangeException>(() => none.Play(ParticleId.BallExplosion, Vector3.Zero));
 
         var particles = Service(bare, size: 1);
