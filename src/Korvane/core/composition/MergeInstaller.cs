@@ -13,5 +13,7 @@ public static class MergeInstaller
         container.Bind<IMergeDB, MergeDB>(eager: true);
     }
 
-    public static void AfterStart(Container container) => _ = container;
+    public static void AfterStart(Container container)
+    {
+    }
 }
