@@ -45,7 +45,7 @@ public static class MergeScreen
 
         var ground = scene.Create("Merge Ground");
         ground.Transform.Position = new Vector3(0, HoldHeight, 4);
-        World.Volume(ground, Layers.MergeGround, new Vector3(60, 0.05f, 60));
+        World.Volume(ground, GameLayers.MergeGround, new Vector3(60, 0.05f, 60));
 
         BuildHeldItem(scene);
         Vehicles.BuildMergeVehicle(scene, VehiclePosition);
@@ -56,7 +56,7 @@ public static class MergeScreen
     /// <summary>One cell's touch target, on the cell layer.</summary>
     public static readonly Template CellTarget = new("Cell Target", root =>
     {
-        World.Volume(root, Layers.MergeCellTrigger, new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0, 0.6f, 0));
+        World.Volume(root, GameLayers.MergeCellTrigger, new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0, 0.6f, 0));
         root.AddComponent<MergeGridTriggerInfo>();
     });
 

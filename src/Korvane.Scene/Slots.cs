@@ -11,7 +11,7 @@ public static class Slots
         var root = scene.Create($"{id} Slot");
         root.Transform.Position = position;
         root.AddComponent<UpgradeSlotsIdContainer>().slotId = id;
-        World.Volume(root, Layers.SlotTrigger, new Vector3(1.9f, 1.6f, 1.9f), new Vector3(0, 0.8f, 0));
+        World.Volume(root, GameLayers.SlotTrigger, new Vector3(1.9f, 1.6f, 1.9f), new Vector3(0, 0.8f, 0));
         root.AddComponent<UpgradeSlotsTrigger>();
 
         var pad = World.Solid(root, scene, "Pad", Mesh.Cylinder(1.6f, 0.2f), Palette.SlotPad, new Vector3(0, 0.1f, 0));

@@ -65,6 +65,7 @@ public sealed class GameInstaller : SceneInstaller
     public override void InstallBindings()
     {
         SetFramePacing();
+        GameLayers.Register();
         BindEditorInstances();
         BindFactories();
         BindSharedServices();
