@@ -63,6 +63,21 @@ public class FeedbackSceneTests
     }
 
     [Fact]
+    public void Each_pooled_copy_emits_as_authored_and_holds_its_own_emission()
+    {
+        using var game = new TestGame();
+        var copies = game.Scene.FindComponents<ParticleController>();
+        ParticleSystem Shards(ParticleController c) => c.SceneObject.Find("Shards")!.GetComponent<ParticleSystem>()!;
+
+        var authored = Shards(copies[0]).Emission;
+        Assert.Equal((18, 75f, new Vector3(0, -14, 0)), (authored.burstCount, authored.spread, authored.gravity));
+
+        copies[0].SetColor(ParticleSubId.BallColor, Color.Green);
+        Assert.Equal(Color.Green, Shards(copies[0]).Emission.startColor);
+        Assert.Equal(authored.startColor, Shards(copies[1]).Emission.startColor);
+    }
+
+    [Fact]
     public void A_pooled_explosion_plays_where_asked_and_its_particles_run_out()
     {
         using var game = new TestGame();
