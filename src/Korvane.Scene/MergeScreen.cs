@@ -23,13 +23,15 @@ public static class MergeScreen
     /// <summary>Height of the surface the held item glides on.</summary>
     public const float HoldHeight = 1.0f;
 
-    public static Vector3 CellCentre(int index) => GridOrigin + FirstCell + new Vector3(CellSize.X * (index % 3), 0, CellSize.Y * (index / 3));
+    /// <summary>Where the grid's views and touch targets put the cell of that index (row-major, as the grid counts).</summary>
+    public static Vector3 CellCentre(int index) =>
+        MergeGridLayout.CellPosition(GridOrigin, FirstCell, CellSize, new Vector2Int(index % MergeGridBuilder.Width, index / MergeGridBuilder.Width));
 
     public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var grid = scene.Create("Merge Grid");
         grid.Transform.Position = GridOrigin;
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < MergeGridBuilder.Width * MergeGridBuilder.Height; i++)
         {
             World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(1.5f, 0.14f, 1.5f), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, 0.07f, 0));
         }
