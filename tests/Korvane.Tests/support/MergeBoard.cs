@@ -21,10 +21,10 @@ public sealed class MergeBoard
 
     public int[] Cells => Enumerable.Range(0, 9).Select(Grid.Get).ToArray();
 
-    public Vector2 Cell(int index) => Screen(MergeScreen.CellCentre(index) + new Vector3(0, 0.6f, 0));
+    public Vector2 Cell(int index) => Screen(MergeScreen.CellCentre(index) + MergeScreen.ItemLift);
 
     public Vector2 Slot(UpgradeSlotId id) =>
-        Screen((id == UpgradeSlotId.Left ? MergeScreen.LeftSlotPosition : MergeScreen.RightSlotPosition) + new Vector3(0, 0.8f, 0));
+        Screen((id == UpgradeSlotId.Left ? MergeScreen.LeftSlotPosition : MergeScreen.RightSlotPosition) + global::Korvane.Scene.Slots.TargetCentre);
 
     /// <summary>Open ground beside the grid, where nothing can be dropped.</summary>
     public Vector2 Empty => Screen(MergeScreen.GridOrigin + new Vector3(-4.2f, 0, 1.0f));
