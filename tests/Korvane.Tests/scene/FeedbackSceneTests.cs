@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Scene;
 using Korvane.SDK;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Scenes;
 
@@ -118,33 +119,26 @@ public class FeedbackSceneTests
     [Fact]
     public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
     {
-        var dir = TempDir.Create();
+        using var save = new SaveFolder();
         var log = new RecordingLog();
         var errors = new List<Exception>();
-        try
+        using (var host = new GameHost(new KorvaneGame(), new GameHostOptions
         {
-            using (var host = new GameHost(new KorvaneGame(), new GameHostOptions
-            {
-                DataDirectory = dir,
-                Log = log,
-                ErrorHandler = errors.Add,
-                StartScene = KorvaneGame.GameSceneIndex,
-            }))
-            {
-                var pointer = new ScriptedPointer(host);
-                host.Step(30);
-                pointer.Tap("Play");
-                host.Step(30);
-                pointer.Tap("Back");
-                host.Step(30);
-            }
-            Assert.Empty(errors);
-            Assert.Single(log.Lines, l => l == NullAudioBackend.SilentLine);
-        }
-        finally
+            DataDirectory = save.Path,
+            Log = log,
+            ErrorHandler = errors.Add,
+            StartScene = KorvaneGame.GameSceneIndex,
+        }))
         {
-            TempDir.Delete(dir);
+            var pointer = new ScriptedPointer(host);
+            host.Step(30);
+            pointer.Tap("Play");
+            host.Step(30);
+            pointer.Tap("Back");
+            host.Step(30);
         }
+        Assert.Empty(errors);
+        Assert.Single(log.Lines, l => l == NullAudioBackend.SilentLine);
     }
 
     [Fact]

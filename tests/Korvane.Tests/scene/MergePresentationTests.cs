@@ -30,27 +30,15 @@ public class MergePresentationTests
     [Fact]
     public void Stored_cells_are_drawn_with_their_level_and_the_rest_are_hidden()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dir))
-            {
-                var board = new MergeBoard(game);
-                board.Fill((0, 3), (4, 1));
-                game.Step();
-            }
-            using (var again = new TestGame(dir))
-            {
-                var shown = again.Scene.FindComponents<MergeCellRenderer>().Where(c => c.SceneObject.ActiveSelf).OrderBy(c => c.Index).ToArray();
-                Assert.Equal(new[] { 0, 4 }, shown.Select(c => c.Index));
-                Assert.Equal(new[] { "3", "1" }, shown.Select(c => c.text!.Value));
-                Assert.Equal(2, again.Audio.Plays.Count(p => p.Clip.Name == "merge"));
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var game = new TestGame();
+        var board = new MergeBoard(game);
+        board.Fill((0, 3), (4, 1));
+        game.Step();
+        using var again = game.Restart();
+        var shown = again.Scene.FindComponents<MergeCellRenderer>().Where(c => c.SceneObject.ActiveSelf).OrderBy(c => c.Index).ToArray();
+        Assert.Equal(new[] { 0, 4 }, shown.Select(c => c.Index));
+        Assert.Equal(new[] { "3", "1" }, shown.Select(c => c.text!.Value));
+        Assert.Equal(2, again.Audio.Plays.Count(p => p.Clip.Name == "merge"));
     }
 
     [Fact]

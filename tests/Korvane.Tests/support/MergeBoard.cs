@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Merge;
 using Korvane.Scene;
-using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests;
 
@@ -40,7 +39,7 @@ public sealed class MergeBoard
     public void Drag(Vector2 from, Vector2 to) => _game.Pointer.Drag(from, to, frames: 6);
 
     /// <summary>What the save file holds now (the store writes once per frame).</summary>
-    public string? Stored(string key) => SaveFolder.ReadRows(Path.Combine(_game.DataDirectory, "game.db")).TryGetValue(key, out var row) ? row.Data : null;
+    public string? Stored(string key) => _game.Save.Rows().TryGetValue(key, out var row) ? row.Data : null;
 
     private Vector2 Screen(Vector3 world)
     {
