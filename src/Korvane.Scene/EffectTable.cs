@@ -27,18 +27,6 @@ public sealed class EffectTable
         public string name = "Part";
         public ParticleSubId subId;
         public bool withChildren;
-        public Color color = Color.White;
-        public int burstCount = 16;
-        public float lifetime = 0.8f;
-        public float speed = 4f;
-        public float speedVariation = 0.5f;
-        public float size = 0.2f;
-        public float endSize = 1f;
-
-        /// <summary>Vertical acceleration, units per second squared.</summary>
-        public float gravity = -9.81f;
-
-        public float spread = 180f;
-        public uint seed = 1;
+        public ParticleEmission emission = new();
     }
 }

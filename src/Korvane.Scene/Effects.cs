@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Engine;
 using Korvane.SDK;
 
@@ -30,7 +29,7 @@ public static class Effects
     private static void Build(SceneObject root, EffectTable.Effect effect)
     {
         var rootSystem = root.AddComponent<ParticleSystem>();
-        rootSystem.BurstCount = 0;
+        rootSystem.Emission.burstCount = 0;
         var controller = root.AddComponent<ParticleController>();
         controller.positionOffset = effect.positionOffset;
         controller.localRotation = effect.localRotation;
@@ -38,17 +37,7 @@ public static class Effects
         {
             var part = effect.parts[i];
             var o = root.Scene.Create(part.name, root);
-            var system = o.AddComponent<ParticleSystem>();
-            system.StartColor = part.color;
-            system.BurstCount = part.burstCount;
-            system.Lifetime = part.lifetime;
-            system.Speed = part.speed;
-            system.SpeedVariation = part.speedVariation;
-            system.Size = part.size;
-            system.EndSize = part.endSize;
-            system.Gravity = new Vector3(0, part.gravity, 0);
-            system.Spread = part.spread;
-            system.Seed = part.seed;
+            o.AddComponent<ParticleSystem>().Emission = part.emission;
             o.AddComponent<ParticleRenderer>();
             var sub = o.AddComponent<SubParticle>();
             sub.id = part.subId;

@@ -10,6 +10,33 @@ public sealed class GameScene : ISceneDefinition
 {
     public const string CameraZoomFile = "cameraZoom.json";
 
+    /// <summary>The camera looks down on the merge screen at this angle, from this point.</summary>
+    private const float CameraPitchDegrees = 45f;
+    private static readonly Vector3 CameraPosition = new(0, 10, -10.5f);
+
+    private static readonly Vector3 GroundSize = new(12, 0.2f, 40);
+    private static readonly Vector3 GroundPosition = new(0, -0.1f, 10);
+
+    // The merge panel: the wallet in the top-left corner, Buy and Play side by side at the bottom.
+    private static readonly UiPlace WalletPlace = new(Anchor.TopLeft, new(360, 110), new(220, -110));
+    private static readonly UiPlace CoinPlace = new(Anchor.Left, new(76, 76), new(60, 0));
+    private static readonly UiPlace AmountPlace = new(Anchor.Left, new(240, 90), new(230, 0));
+    private const float WalletFontSize = 60;
+
+    private static readonly Vector2 BottomButtonSize = new(420, 170);
+    private static readonly UiPlace PlayPlace = new(Anchor.Bottom, BottomButtonSize, new(245, 190));
+    private static readonly UiPlace BuyBoxPlace = new(Anchor.Bottom, BottomButtonSize, new(-245, 190));
+    private static readonly UiPlace BoxLevelPlace = new(Anchor.Top, new(380, 70), new(0, 42));
+    private const float BoxLevelFontSize = 46;
+    private static readonly UiPlace BoxProgressPlace = new(Anchor.Bottom, new(380, 60), new(0, -38));
+    private const float BoxProgressFontSize = 38;
+
+    // The HUD: a bar across the top with Back at its left.
+    private static readonly UiPlace HudBarPlace = new(Anchor.Top, new(1080, 200), new(0, -100));
+    private static readonly UiPlace BackPlace = new(Anchor.TopLeft, new(240, 120), new(160, -100));
+
+    private const float SmallPunch = 0.12f;
+
     public string Name => "Game";
 
     public void Build(SceneBuildContext context)
@@ -23,17 +50,17 @@ public sealed class GameScene : ISceneDefinition
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
-        cam.Transform.Position = new Vector3(0, 10, -10.5f);
-        cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 45f * MathF.PI / 180f);
+        cam.Transform.Position = CameraPosition;
+        cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitchDegrees * MathF.PI / 180f);
         var follow = cam.AddComponent<FollowCamera>();
         follow.Target = cameraTarget.Transform;
         follow.FollowOffset = cam.Transform.Position;
         cam.AddComponent<VCameraZoom>().profile = content.Load<CameraZoomProfile>(CameraZoomFile);
 
         var ground = scene.Create("Ground");
-        ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(12, 0.2f, 40);
+        ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(GroundSize.X, GroundSize.Y, GroundSize.Z);
         ground.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
-        ground.Transform.Position = new Vector3(0, -0.1f, 10);
+        ground.Transform.Position = GroundPosition;
 
         var installer = scene.Create("GameInstaller");
         var gameInstaller = installer.AddComponent<GameInstaller>();
@@ -60,16 +87,16 @@ public sealed class GameScene : ISceneDefinition
     {
         var panel = Panels.Create(canvas, "Merge", UIPanelName.Merge);
         var top = Ui.Panel(panel, "Top");
-        Panels.Slide(top, new Vector2(0, 1), reverse: false);
-        var wallet = Ui.Image(top, "Wallet", new(0f, 1f), new(360, 110), new(220, -110), Palette.Panel).SceneObject;
-        Ui.Image(wallet, "Coin", new(0f, 0.5f), new(76, 76), new(60, 0), Palette.Coin, "circle");
-        var amount = Ui.Label(wallet, "Amount", "0", new(0f, 0.5f), new(240, 90), new(230, 0), 60);
+        Panels.Slide(top, Vector2.UnitY, reverse: false);
+        var wallet = Ui.Image(top, "Wallet", WalletPlace, Palette.Panel).SceneObject;
+        Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "circle");
+        var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
 
         var bottom = Ui.Panel(panel, "Bottom");
-        Panels.Slide(bottom, new Vector2(0, 1), reverse: true);
-        var play = Ui.Button(bottom, "Play", "Play", new(0.5f, 0f), new(420, 170), new(245, 190), Palette.Accent);
+        Panels.Slide(bottom, Vector2.UnitY, reverse: true);
+        var play = Ui.Button(bottom, "Play", "Play", PlayPlace, Palette.Accent);
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
         play.AddComponent<UIPanelChildScaleShow>();
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
@@ -79,26 +106,26 @@ public sealed class GameScene : ISceneDefinition
     /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>
     private static void BuildBuyBox(SceneObject parent, IReadOnlyDictionary<string, AudioClip> clips)
     {
-        var buy = Ui.Button(parent, "BuyBox", "", new(0.5f, 0f), new(420, 170), new(-245, 190), Palette.Blue);
+        var buy = Ui.Button(parent, "BuyBox", "", BuyBoxPlace, Palette.Blue);
         buy.AddComponent<BuyBoxButton>().disableSprite = "roundOff";
-        var price = buy.Find("Label")!.GetComponent<Text>()!;
+        var price = Ui.ButtonLabel(buy);
         price.Color = Color.White;
         price.SceneObject.AddComponent<BuyBoxPriceRenderer>();
-        Ui.Label(buy, "BoxLevel", "", new(0.5f, 1f), new(380, 70), new(0, 42), 46, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
-        var progress = Ui.Element(buy, "BoxProgress", new(0.5f, 0f), new(380, 60), new(0, -38));
-        Ui.Label(progress, "Count", "", new(0.5f, 0.5f), new(380, 60), Vector2.Zero, 38, Palette.Ink)
+        Ui.Label(buy, "BoxLevel", "", BoxLevelPlace, BoxLevelFontSize, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
+        var progress = Ui.Element(buy, "BoxProgress", BoxProgressPlace);
+        Ui.Label(progress, "Count", "", new UiPlace(Anchor.Centre, BoxProgressPlace.Size), BoxProgressFontSize, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
-        Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: 0.12f);
+        Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: SmallPunch);
     }
 
     private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var panel = Panels.Create(canvas, "HUD", UIPanelName.HUD);
         var top = Ui.Panel(panel, "Top");
-        Panels.Slide(top, new Vector2(0, 1), reverse: false);
-        Ui.Image(top, "Bar", new(0.5f, 1f), new(1080, 200), new(0, -100), Palette.Panel, "rect");
-        var back = Ui.Button(top, "Back", "Back", new(0f, 1f), new(240, 120), new(160, -100), Palette.Soft);
+        Panels.Slide(top, Vector2.UnitY, reverse: false);
+        Ui.Image(top, "Bar", HudBarPlace, Palette.Panel, "rect");
+        var back = Ui.Button(top, "Back", "Back", BackPlace, Palette.Soft);
         back.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
-        Ui.ClickFeedback(back, Sounds.Clip(clips, "click"), punch: 0.12f);
+        Ui.ClickFeedback(back, Sounds.Clip(clips, "click"), punch: SmallPunch);
     }
 }

@@ -23,15 +23,33 @@ public static class MergeScreen
     /// <summary>Height of the surface the held item glides on.</summary>
     public const float HoldHeight = 1.0f;
 
-    public static Vector3 CellCentre(int index) => GridOrigin + FirstCell + new Vector3(CellSize.X * (index % 3), 0, CellSize.Y * (index / 3));
+    /// <summary>How high a cell's item stands over the cell's centre; its touch volume is centred there too.</summary>
+    public static readonly Vector3 ItemLift = new(0, 0.6f, 0);
+
+    private const float TileSide = 1.5f;
+    private const float TileThickness = 0.14f;
+    private static readonly Vector3 CellTargetSize = new(1.6f, 1.2f, 1.6f);
+
+    /// <summary>The ground the held item follows: wide enough for any drag across the screen.</summary>
+    private static readonly Vector3 HoldGroundPosition = new(0, HoldHeight, 4);
+    private static readonly Vector3 HoldGroundSize = new(60, 0.05f, 60);
+
+    /// <summary>Levels are written at the front right of the item, the held one's above it.</summary>
+    private static readonly Vector3 CellLevelOffset = new(0.5f, -0.45f, -0.5f);
+    private static readonly Vector3 HeldLevelOffset = new(0.5f, 0.4f, -0.5f);
+    private const float LevelFontSize = 40;
+
+    /// <summary>Where the grid's views and touch targets put the cell of that index (row-major, as the grid counts).</summary>
+    public static Vector3 CellCentre(int index) =>
+        MergeGridLayout.CellPosition(GridOrigin, FirstCell, CellSize, new Vector2Int(index % MergeGridBuilder.Width, index / MergeGridBuilder.Width));
 
     public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var grid = scene.Create("Merge Grid");
         grid.Transform.Position = GridOrigin;
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < MergeGridBuilder.Width * MergeGridBuilder.Height; i++)
         {
-            World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(1.5f, 0.14f, 1.5f), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, 0.07f, 0));
+            World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(TileSide, TileThickness, TileSide), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, TileThickness / 2, 0));
         }
         grid.AddComponent<MergeGridBuilder>();
         var trigger = grid.AddComponent<MergeGridTrigger>();
@@ -40,12 +58,12 @@ public static class MergeScreen
         trigger.cellSize = CellSize;
         var renderer = grid.AddComponent<MergeGridRenderer>();
         renderer.cellTemplate = Cell(clips);
-        renderer.startOffset = FirstCell + new Vector3(0, 0.6f, 0);
+        renderer.startOffset = FirstCell + ItemLift;
         renderer.cellSize = CellSize;
 
         var ground = scene.Create("Merge Ground");
-        ground.Transform.Position = new Vector3(0, HoldHeight, 4);
-        World.Volume(ground, Layers.MergeGround, new Vector3(60, 0.05f, 60));
+        ground.Transform.Position = HoldGroundPosition;
+        World.Volume(ground, GameLayers.MergeGround, HoldGroundSize);
 
         BuildHeldItem(scene);
         Vehicles.BuildMergeVehicle(scene, VehiclePosition);
@@ -56,7 +74,7 @@ public static class MergeScreen
     /// <summary>One cell's touch target, on the cell layer.</summary>
     public static readonly Template CellTarget = new("Cell Target", root =>
     {
-        World.Volume(root, Layers.MergeCellTrigger, new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0, 0.6f, 0));
+        World.Volume(root, GameLayers.MergeCellTrigger, CellTargetSize, ItemLift);
         root.AddComponent<MergeGridTriggerInfo>();
     });
 
@@ -66,7 +84,7 @@ public static class MergeScreen
         root.AddComponent<MeshFilter>();
         root.AddComponent<MeshRenderer>();
         var view = root.AddComponent<MergeCellRenderer>();
-        view.text = World.Label(root, "Level", "", new Vector3(0.5f, -0.45f, -0.5f), 40, Palette.Ink);
+        view.text = World.Label(root, "Level", "", CellLevelOffset, LevelFontSize, Palette.Ink);
         root.AddComponent<AudioSource>();
         var player = root.AddComponent<FeedbackPlayer>();
         player.Add(new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f });
@@ -79,6 +97,6 @@ public static class MergeScreen
         held.AddComponent<MeshFilter>();
         held.AddComponent<MeshRenderer>();
         var grab = held.AddComponent<MergeCellGrab>();
-        grab.text = World.Label(held, "Level", "", new Vector3(0.5f, 0.4f, -0.5f), 40, Color.White);
+        grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Color.White);
     }
 }

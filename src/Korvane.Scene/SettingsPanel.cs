@@ -24,55 +24,80 @@ public static class SettingsPanel
     private static readonly Color TrackOff = new(0.34f, 0.36f, 0.44f);
     private static readonly Color KnobOff = new(0.82f, 0.84f, 0.9f);
 
+    // The open button sits in the merge panel's top-right corner; the card is centred a little above the middle.
+    private static readonly UiPlace OpenPlace = new(Anchor.TopRight, new(260, 104), new(-160, -96));
+    private static readonly UiPlace CardPlace = new(Anchor.Centre, new(860, 880), new(0, 40));
+    private static readonly UiPlace TitlePlace = new(Anchor.Top, new(760, 130), new(0, -100));
+    private const float TitleFontSize = 84;
+    private static readonly UiPlace DividerPlace = new(Anchor.Top, new(740, 4), new(0, -180));
+    private static readonly UiPlace ClosePlace = new(Anchor.Bottom, new(480, 150), new(0, 125));
+
+    // One switch row, from the card's top: an icon at its left, the label, and the track at its right.
+    private const float SoundRowY = -300;
+    private const float VibrationRowY = -500;
+    private static readonly Vector2 RowSize = new(760, 170);
+    private static readonly UiPlace IconPlace = new(Anchor.Left, new(110, 110), new(95, 0));
+    private static readonly UiPlace RowLabelPlace = new(Anchor.Left, new(380, 120), new(380, 0));
+    private const float RowFontSize = 62;
+    private static readonly Vector2 TrackSize = new(200, 104);
+    private static readonly UiPlace TrackPlace = new(Anchor.Right, TrackSize, new(-130, 0));
+    private static readonly Vector2 KnobSize = new(84, 84);
+
+    /// <summary>How far the knob's centre sits inside the track's end.</summary>
+    private const float KnobInset = 52;
+
+    private static readonly UiPlace CheckPlace = new(Anchor.Centre, new(50, 50));
+
+    private const float Punch = 0.08f;
+
     public static void Build(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var click = Sounds.Clip(clips, "click");
 
-        var open = Ui.Button(MergePanel(canvas), OpenButtonName, "Settings", new(1f, 1f), new(260, 104), new(-160, -96), Palette.Soft);
+        var open = Ui.Button(MergePanel(canvas), OpenButtonName, "Settings", OpenPlace, Palette.Soft);
         open.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Settings;
-        Panels.Slide(open, new Vector2(0, 1), reverse: false);
-        Ui.ClickFeedback(open, click, punch: 0.08f);
+        Panels.Slide(open, Vector2.UnitY, reverse: false);
+        Ui.ClickFeedback(open, click, punch: Punch);
 
         var panel = Panels.Create(canvas, PanelName, UIPanelName.Settings);
         // Dims the merge screen and keeps taps off the grid behind the card.
-        Ui.Image(panel, "Backdrop", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Backdrop, "rect")
-            .SceneObject.GetComponent<RectTransform>()!.Stretch();
+        Ui.Stretch(Ui.Image(panel, "Backdrop", new UiPlace(Anchor.Centre, Vector2.Zero), Backdrop, "rect"));
 
-        var card = Ui.Image(panel, "Card", new(0.5f, 0.5f), new(860, 880), new(0, 40), Card).SceneObject;
-        Panels.Slide(card, new Vector2(0, 1), reverse: true);
-        Ui.Localise(Ui.Label(card, "Title", "Settings", new(0.5f, 1f), new(760, 130), new(0, -100), 84));
-        Ui.Image(card, "Divider", new(0.5f, 1f), new(740, 4), new(0, -180), Divider, "rect");
+        var card = Ui.Image(panel, "Card", CardPlace, Card).SceneObject;
+        Panels.Slide(card, Vector2.UnitY, reverse: true);
+        Ui.Localise(Ui.Label(card, "Title", "Settings", TitlePlace, TitleFontSize));
+        Ui.Image(card, "Divider", DividerPlace, Divider, "rect");
 
-        Switch(card, SoundSwitchName, "Sound", PlayerSettingName.Sound, "sound", -300, click);
-        Switch(card, VibrationSwitchName, "Vibration", PlayerSettingName.Vibration, "vibration", -500, click);
+        Switch(card, SoundSwitchName, "Sound", PlayerSettingName.Sound, "sound", SoundRowY, click);
+        Switch(card, VibrationSwitchName, "Vibration", PlayerSettingName.Vibration, "vibration", VibrationRowY, click);
 
-        var close = Ui.Button(card, CloseButtonName, "Close", new(0.5f, 0f), new(480, 150), new(0, 125), Palette.Accent);
+        var close = Ui.Button(card, CloseButtonName, "Close", ClosePlace, Palette.Accent);
         close.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Merge;
-        Ui.ClickFeedback(close, click, punch: 0.08f);
+        Ui.ClickFeedback(close, click, punch: Punch);
     }
 
     /// <summary>A row that flips its setting when tapped: an icon, the label, and a track whose colour and knob follow the flag.</summary>
     private static void Switch(SceneObject card, string name, string label, PlayerSettingName setting, string icon, float y, AudioClip click)
     {
-        var row = Ui.Image(card, name, new(0.5f, 1f), new(760, 170), new(0, y), Row).SceneObject;
+        var row = Ui.Image(card, name, new UiPlace(Anchor.Top, RowSize, new(0, y)), Row).SceneObject;
         row.AddComponent<Button>();
         row.AddComponent<PlayerSettingNameContainer>().playerSettingName = setting;
         // Before the click sound: switching sound on is then heard, switching it off is not.
         row.AddComponent<PlayerSettingDispatcher>();
-        Ui.ClickFeedback(row, click, punch: 0.08f);
+        Ui.ClickFeedback(row, click, punch: Punch);
 
-        var symbol = Ui.Image(row, "Icon", new(0f, 0.5f), new(110, 110), new(95, 0), Palette.Soft, icon).SceneObject;
+        var symbol = Ui.Image(row, "Icon", IconPlace, Palette.Soft, icon).SceneObject;
         var sprite = symbol.AddComponent<PlayerSettingSpriteRenderer>();
         sprite.on = icon;
         sprite.off = icon + "Off";
-        Ui.Localise(Ui.Label(row, "Label", label, new(0f, 0.5f), new(380, 120), new(380, 0), 62)).Align = TextAlign.Left;
+        Ui.Localise(Ui.Label(row, "Label", label, RowLabelPlace, RowFontSize)).Align = TextAlign.Left;
 
-        var track = Ui.Element(row, "Track", new(1f, 0.5f), new(200, 104), new(-130, 0));
-        var on = Ui.Image(track, "On", new(0.5f, 0.5f), new(200, 104), Vector2.Zero, TrackOn, "pill").SceneObject;
-        var onKnob = Ui.Image(on, "Knob", new(1f, 0.5f), new(84, 84), new(-52, 0), Color.White, "circle").SceneObject;
-        Ui.Image(onKnob, "Check", new(0.5f, 0.5f), new(50, 50), Vector2.Zero, TrackOn, "check");
-        var off = Ui.Image(track, "Off", new(0.5f, 0.5f), new(200, 104), Vector2.Zero, TrackOff, "pill").SceneObject;
-        Ui.Image(off, "Knob", new(0f, 0.5f), new(84, 84), new(52, 0), KnobOff, "circle");
+        var track = Ui.Element(row, "Track", TrackPlace);
+        var on = Ui.Image(track, "On", new UiPlace(Anchor.Centre, TrackSize), TrackOn, "pill").SceneObject;
+        var onKnob = Ui.Image(on, "Knob", new UiPlace(Anchor.Right, KnobSize, new(-KnobInset, 0)), Color.White, "circle").SceneObject;
+        Ui.Image(onKnob, "Check", CheckPlace, TrackOn, "check");
+        var off = Ui.Image(track, "Off", new UiPlace(Anchor.Centre, TrackSize), TrackOff, "pill").SceneObject;
+        Ui.Image(off, "Knob", new UiPlace(Anchor.Left, KnobSize, new(KnobInset, 0)), KnobOff, "circle");
         var look = track.AddComponent<PlayerSettingGoSwitch>();
         look.goOn = on;
         look.goOff = off;

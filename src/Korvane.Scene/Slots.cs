@@ -6,16 +6,30 @@ namespace Korvane.Scene;
 /// <summary>An upgrade slot beside the vehicle: a pad, the item it holds, its touch volume and its level label.</summary>
 public static class Slots
 {
+    /// <summary>Centre of a slot's touch volume over the slot's position.</summary>
+    public static readonly Vector3 TargetCentre = new(0, 0.8f, 0);
+
+    private static readonly Vector3 TargetSize = new(1.9f, 1.6f, 1.9f);
+    private const float PadDiameter = 1.6f;
+    private const float PadHeight = 0.2f;
+    private const float RingDiameter = 1.7f;
+    private const float RingThickness = 0.12f;
+    private static readonly Vector3 ItemLift = new(0, 0.75f, 0);
+    private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.25f);
+    private const float LabelFontSize = 30;
+
     public static SceneObject Build(Engine.Scene scene, UpgradeSlotId id, Vector3 position, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var root = scene.Create($"{id} Slot");
         root.Transform.Position = position;
         root.AddComponent<UpgradeSlotsIdContainer>().slotId = id;
-        World.Volume(root, Layers.SlotTrigger, new Vector3(1.9f, 1.6f, 1.9f), new Vector3(0, 0.8f, 0));
+        World.Volume(root, GameLayers.SlotTrigger, TargetSize, TargetCentre);
         root.AddComponent<UpgradeSlotsTrigger>();
 
-        var pad = World.Solid(root, scene, "Pad", Mesh.Cylinder(1.6f, 0.2f), Palette.SlotPad, new Vector3(0, 0.1f, 0));
-        World.Solid(pad, scene, "Ring", Mesh.Torus(1.7f, 0.12f), Palette.Accent, new Vector3(0, 0.1f, 0));
+        // The pad stands on the ground and the ring lies on the pad's top.
+        var halfPad = new Vector3(0, PadHeight / 2, 0);
+        var pad = World.Solid(root, scene, "Pad", Mesh.Cylinder(PadDiameter, PadHeight), Palette.SlotPad, halfPad);
+        World.Solid(pad, scene, "Ring", Mesh.Torus(RingDiameter, RingThickness), Palette.Accent, halfPad);
         pad.AddComponent<AudioSource>();
         var player = pad.AddComponent<FeedbackPlayer>();
         player.Add(new ScalePunchFeedback { Amount = 0.18f, Duration = 0.25f });
@@ -23,12 +37,12 @@ public static class Slots
         pad.AddComponent<UpgradeSlotsEffect>().slotId = id;
 
         var item = scene.Create("Item", root);
-        item.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        item.Transform.LocalPosition = ItemLift;
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
         item.AddComponent<UpgradeSlotsRenderer>();
 
-        var label = World.Label(root, "Level Range", "", new Vector3(0, 0.05f, -1.25f), 30, Palette.Ink);
+        var label = World.Label(root, "Level Range", "", LabelOffset, LabelFontSize, Palette.Ink);
         label.SceneObject.AddComponent<SlotLevelLimitRenderer>();
         return root;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Engine;
 
 namespace Korvane.Scene;
@@ -6,6 +5,16 @@ namespace Korvane.Scene;
 /// <summary>Small builders for the authored UI, so the scene reads as a layout rather than as plumbing.</summary>
 public static class Ui
 {
+    /// <summary>The name of a button's label, the child that shows its text.</summary>
+    public const string ButtonLabelName = "Label";
+
+    private static readonly Color ButtonInk = new(0.15f, 0.1f, 0.05f);
+
+    /// <summary>A button's label takes this share of the button's height.</summary>
+    private const float ButtonFontShare = 0.45f;
+
+    private const float PunchSeconds = 0.18f;
+
     public static SceneObject Canvas(Engine.Scene scene, string name)
     {
         var o = scene.Create(name);
@@ -13,10 +22,10 @@ public static class Ui
         return o;
     }
 
-    public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    public static SceneObject Element(SceneObject parent, string name, UiPlace place)
     {
         var o = parent.Scene.Create(name, parent);
-        o.AddComponent<RectTransform>().At(anchor, size, offset);
+        o.AddComponent<RectTransform>().At(place.Anchor, place.Size, place.Offset);
         return o;
     }
 
@@ -27,9 +36,9 @@ public static class Ui
         return o;
     }
 
-    public static Text Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize, Color? color = null)
+    public static Text Label(SceneObject parent, string name, string text, UiPlace place, float fontSize, Color? color = null)
     {
-        var o = Element(parent, name, anchor, size, offset);
+        var o = Element(parent, name, place);
         var t = o.AddComponent<Text>();
         t.Value = text;
         t.FontSize = fontSize;
@@ -44,9 +53,9 @@ public static class Ui
         return text;
     }
 
-    public static Image Image(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, string sprite = "round")
+    public static Image Image(SceneObject parent, string name, UiPlace place, Color color, string sprite = "round")
     {
-        var o = Element(parent, name, anchor, size, offset);
+        var o = Element(parent, name, place);
         var image = o.AddComponent<Engine.Image>();
         image.Color = color;
         image.Sprite = sprite;
@@ -54,18 +63,28 @@ public static class Ui
     }
 
     /// <summary>A button widget with a background image and a centred label.</summary>
-    public static SceneObject Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 offset, Color color)
+    public static SceneObject Button(SceneObject parent, string name, string label, UiPlace place, Color color)
     {
-        var image = Image(parent, name, anchor, size, offset, color);
+        var image = Image(parent, name, place, color);
         var o = image.SceneObject;
         o.AddComponent<Engine.Button>();
-        var text = Label(o, "Label", label, new(0.5f, 0.5f), size, Vector2.Zero, size.Y * 0.45f, new Color(0.15f, 0.1f, 0.05f));
-        text.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var text = Stretch(Label(o, ButtonLabelName, label, new UiPlace(Anchor.Centre, place.Size), place.Size.Y * ButtonFontShare, ButtonInk));
         if (label.Length > 0)
         {
             Localise(text);
         }
         return o;
+    }
+
+    /// <summary>The text a <see cref="Button"/> shows.</summary>
+    public static Text ButtonLabel(SceneObject button) =>
+        button.Find(ButtonLabelName)?.GetComponent<Text>() ?? throw new InvalidOperationException($"'{button.Name}' is not a button made by {nameof(Ui)}.{nameof(Button)}");
+
+    /// <summary>Stretches the element over its whole parent.</summary>
+    public static T Stretch<T>(T element) where T : Component
+    {
+        element.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        return element;
     }
 
     /// <summary>A button's click: its sound, and a small punch of its scale when <paramref name="punch"/> is above 0.</summary>
@@ -76,7 +95,7 @@ public static class Ui
         player.Add(new SoundFeedback { Clip = click });
         if (punch > 0f)
         {
-            player.Add(new ScalePunchFeedback { Amount = punch, Duration = 0.18f });
+            player.Add(new ScalePunchFeedback { Amount = punch, Duration = PunchSeconds });
         }
         button.AddComponent<FeedbackOnClick>();
     }

@@ -26,10 +26,10 @@ public class ParticleBatchBenchmarks
             var o = _scene.Create($"fx {i}");
             o.Transform.Position = new Vector3(i - 10, 0, i);
             var ps = o.AddComponent<ParticleSystem>();
-            ps.BurstCount = 30;
+            ps.Emission.burstCount = 30;
             // Long-lived, so every measured frame holds all of them.
-            ps.Lifetime = 1e6f;
-            ps.Seed = (uint)i + 1;
+            ps.Emission.lifetime = 1e6f;
+            ps.Emission.seed = (uint)i + 1;
             o.AddComponent<ParticleRenderer>();
             ps.Play();
         }

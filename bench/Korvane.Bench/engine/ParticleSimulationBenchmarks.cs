@@ -21,10 +21,10 @@ public class ParticleSimulationBenchmarks
             var o = _scene.Create($"fx {i}");
             o.Transform.Position = new Vector3(i, 0, 0);
             var ps = o.AddComponent<ParticleSystem>();
-            ps.BurstCount = 30;
+            ps.Emission.burstCount = 30;
             // Long-lived, so every measured frame simulates all of them.
-            ps.Lifetime = 1e6f;
-            ps.Seed = (uint)i + 1;
+            ps.Emission.lifetime = 1e6f;
+            ps.Emission.seed = (uint)i + 1;
             _systems[i] = ps;
         }
         foreach (var ps in _systems)

@@ -27,19 +27,19 @@ public class PhysicsStepBenchmark
         Box("ground", new Vector3(0, -0.5f, 40), new Vector3(12, 1, 100), Layers.Default, false);
         for (int i = 0; i < 9; i++)
         {
-            Box("cell", new Vector3(i % 3 - 1, 0.1f, i / 3 - 20), new Vector3(0.9f, 0.2f, 0.9f), Layers.MergeCellTrigger, true);
+            Box("cell", new Vector3(i % 3 - 1, 0.1f, i / 3 - 20), new Vector3(0.9f, 0.2f, 0.9f), GameLayers.MergeCellTrigger, true);
         }
-        Box("slot", new Vector3(-1, 0.1f, -16), new Vector3(1, 0.2f, 1), Layers.SlotTrigger, true);
-        Box("slot", new Vector3(1, 0.1f, -16), new Vector3(1, 0.2f, 1), Layers.SlotTrigger, true);
+        Box("slot", new Vector3(-1, 0.1f, -16), new Vector3(1, 0.2f, 1), GameLayers.SlotTrigger, true);
+        Box("slot", new Vector3(1, 0.1f, -16), new Vector3(1, 0.2f, 1), GameLayers.SlotTrigger, true);
         for (int i = 0; i < 20; i++)
         {
-            Box("pillar", new Vector3(i % 2 == 0 ? -3 : 3, 1, 10 + i * 3), new Vector3(1, 2, 1), Layers.Obstacle, false);
+            Box("pillar", new Vector3(i % 2 == 0 ? -3 : 3, 1, 10 + i * 3), new Vector3(1, 2, 1), GameLayers.Obstacle, false);
         }
         for (int row = 0; row < 4; row++)
         {
             for (int i = 0; i < 3; i++)
             {
-                Box("gate", new Vector3(i * 2 - 2, 1, 5 + row * 15), new Vector3(1.8f, 2, 0.2f), Layers.Gate, true);
+                Box("gate", new Vector3(i * 2 - 2, 1, 5 + row * 15), new Vector3(1.8f, 2, 0.2f), GameLayers.Gate, true);
             }
         }
         for (int i = 0; i < 15; i++)
@@ -78,10 +78,10 @@ public class PhysicsStepBenchmark
     }
 
     [Benchmark]
-    public bool Raycast() => _scene.Physics.Raycast(new Ray(new Vector3(0, 10, -25), Vector3.Normalize(new Vector3(0, -1, 0.5f))), 50f, LayerMask.GetMask("MergeCellTrigger"), out _);
+    public bool Raycast() => _scene.Physics.Raycast(new Ray(new Vector3(0, 10, -25), Vector3.Normalize(new Vector3(0, -1, 0.5f))), 50f, GameLayers.Mask(GameLayers.MergeCellTrigger), out _);
 
     [Benchmark]
-    public int OverlapBox() => _scene.Physics.OverlapBox(new Vector3(0, 1, 20), new Vector3(10, 1, 0.1f), Quaternion.Identity, LayerMask.GetMask("Gate"), _results);
+    public int OverlapBox() => _scene.Physics.OverlapBox(new Vector3(0, 1, 20), new Vector3(10, 1, 0.1f), Quaternion.Identity, GameLayers.Mask(GameLayers.Gate), _results);
 
     private void Box(string name, Vector3 position, Vector3 size, int layer, bool trigger)
     {

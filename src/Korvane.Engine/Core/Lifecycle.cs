@@ -22,8 +22,6 @@ internal sealed class Lifecycle
 
     public bool Suspended => _suspend > 0;
 
-    public int UpdaterCount => _updaters.Count - _holes;
-
     public void Suspend() => _suspend++;
 
     public void Created(SceneObject o)

@@ -67,8 +67,6 @@ public sealed class Scene : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
-    public int ActiveUpdaters => Lifecycle.UpdaterCount;
-
     public bool IsDisposed => _disposed;
 
     public SceneObject Create(string name, SceneObject? parent = null)
@@ -207,7 +205,7 @@ public sealed class Scene : IDisposable
     internal void ObjectDestroyed(List<SceneObject> tree)
     {
         Physics.Forget(tree);
-        Ui.Forget(tree);
+        Ui.Forget();
     }
 
     /// <summary>Destroys every object now, then the container's services.</summary>

@@ -15,5 +15,12 @@ public sealed class Template
 
     internal void Build(SceneObject root) => _build(root);
 
+    /// <summary>A template of the same id that builds this one and then runs <paramref name="after"/> on the root, before the copy is injected.</summary>
+    public Template Then(Action<SceneObject> after) => new(Id, root =>
+    {
+        _build(root);
+        after(root);
+    });
+
     public override string ToString() => Id;
 }

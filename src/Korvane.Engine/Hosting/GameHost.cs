@@ -118,7 +118,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
             {
                 scene.Build(() =>
                 {
-                    definition.Build(new SceneBuildContext(scene, _content, _options.DataDirectory));
+                    definition.Build(new SceneBuildContext(scene, _content));
                     // Objects the services instantiate while composing are injected by Instantiate; only the
                     // authored ones are left, so no component gets its Construct twice.
                     var authored = scene.Roots.ToArray();

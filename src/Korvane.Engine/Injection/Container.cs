@@ -38,8 +38,6 @@ public sealed class Container : IDisposable
         BindInstance(scene.AudioListener);
     }
 
-    public bool IsComposed { get; private set; }
-
     public IReadOnlyList<ITickable> Tickables => _tickables;
 
     /// <summary>Registers an existing instance under <typeparamref name="T"/>.</summary>
@@ -51,13 +49,13 @@ public sealed class Container : IDisposable
         {
             throw new ArgumentException($"{instance.GetType().Name} is not a {service.Name}", nameof(instance));
         }
-        _bindings[service] = new Binding(service, instance.GetType(), instance, false);
+        _bindings[service] = new Binding(service, instance.GetType(), instance);
     }
 
     /// <summary>Binds a service to a class as one shared instance, made on first request or, if eager, at the end of the composition.</summary>
     public void Bind<TService, TImpl>(bool eager = false) where TImpl : class, TService
     {
-        var binding = new Binding(typeof(TService), typeof(TImpl), null, eager);
+        var binding = new Binding(typeof(TService), typeof(TImpl), null);
         _bindings[typeof(TService)] = binding;
         if (eager)
         {
@@ -72,8 +70,6 @@ public sealed class Container : IDisposable
     public bool HasBinding<T>() => _bindings.ContainsKey(typeof(T));
 
     public T Resolve<T>() => (T)Resolve(typeof(T), null);
-
-    public T? TryResolve<T>() where T : class => _bindings.ContainsKey(typeof(T)) ? (T)Resolve(typeof(T), null) : null;
 
     public object Resolve(Type service, Type? requester)
     {
@@ -117,16 +113,8 @@ public sealed class Container : IDisposable
         try
         {
             var args = ResolveArguments(ctor.GetParameters(), extra, type);
-            object instance;
-            try
-            {
-                instance = ctor.Invoke(args);
-            }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-                throw;
-            }
+            // A failing constructor's own exception reaches the caller, not a reflection wrapper.
+            var instance = ctor.Invoke(BindingFlags.DoNotWrapExceptions, null, args, null);
             if (instance is IDisposable d)
             {
                 _owned.Add(d);
@@ -179,7 +167,6 @@ public sealed class Container : IDisposable
         {
             Resolve(binding.Service, null);
         }
-        IsComposed = true;
     }
 
     /// <summary>Calls Construct(...) on every component of the tree, inactive ones included, base class first.</summary>
@@ -204,14 +191,7 @@ public sealed class Container : IDisposable
             {
                 throw new InvalidOperationException($"Cannot inject {component.GetType().Name} on '{component.SceneObject.Name}': {e.Message}", e);
             }
-            try
-            {
-                method.Invoke(component, args);
-            }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            }
+            method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null);
         }
     }
 
@@ -274,12 +254,11 @@ public sealed class Container : IDisposable
 
     private sealed class Binding
     {
-        public Binding(Type service, Type implementation, object? instance, bool eager)
+        public Binding(Type service, Type implementation, object? instance)
         {
             Service = service;
             Implementation = implementation;
             Instance = instance;
-            Eager = eager;
         }
 
         public Type Service { get; }
@@ -287,7 +266,5 @@ public sealed class Container : IDisposable
         public Type Implementation { get; }
 
         public object? Instance { get; set; }
-
-        public bool Eager { get; }
     }
 }

@@ -3,40 +3,14 @@ using System.Numerics;
 namespace Korvane.Engine;
 
 /// <summary>
-/// Bursts of particles simulated by the engine in world space, deterministically from <see cref="Seed"/>:
-/// each Play emits <see cref="BurstCount"/> particles at the object's position into a cone around its up
-/// axis; each frame they fall with <see cref="Gravity"/>, fade and shrink, and die after their lifetime.
+/// Bursts of particles simulated by the engine in world space, deterministically from the emission's seed:
+/// each Play emits the emission's burst count of particles at the object's position into a cone around its up
+/// axis; each frame they fall with the emission's gravity, fade and shrink, and die after their lifetime.
 /// The host draws <see cref="Particles"/>. An inactive object's particles wait.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    /// <summary>Colour of newly emitted particles; those already alive keep theirs.</summary>
-    public Color StartColor = Color.White;
-    public int BurstCount = 16;
-
-    /// <summary>Seconds a particle lives.</summary>
-    public float Lifetime = 0.8f;
-
-    /// <summary>Initial speed in units per second.</summary>
-    public float Speed = 4f;
-
-    /// <summary>Fraction of <see cref="Speed"/> that a particle may lack, drawn at random.</summary>
-    public float SpeedVariation = 0.5f;
-
-    public float Size = 0.2f;
-
-    /// <summary>Size at the end of life, as a fraction of the start size.</summary>
-    public float EndSize = 1f;
-
-    /// <summary>Whether the alpha falls to zero over the lifetime.</summary>
-    public bool FadeOut = true;
-
-    public Vector3 Gravity = new(0, -9.81f, 0);
-
-    /// <summary>Half-angle in degrees of the emission cone around the object's up axis; 180 is every direction.</summary>
-    public float Spread = 180f;
-
-    public uint Seed = 1;
+    public ParticleEmission Emission = new();
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
@@ -56,7 +30,7 @@ public sealed class ParticleSystem : Component
         foreach (var system in Systems(withChildren))
         {
             system._isPlaying = true;
-            system.Emit(system.BurstCount);
+            system.Emit(system.Emission.burstCount);
             if (system._count == 0)
             {
                 system._isPlaying = false;
@@ -91,7 +65,7 @@ public sealed class ParticleSystem : Component
         }
         if (_random == 0)
         {
-            _random = Seed == 0 ? 0x9E3779B9u : Seed;
+            _random = Emission.seed == 0 ? 0x9E3779B9u : Emission.seed;
         }
         if (_count + count > _particles.Length)
         {
@@ -99,24 +73,24 @@ public sealed class ParticleSystem : Component
         }
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        float cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * MathF.PI / 180f);
+        float cosSpread = MathF.Cos(Math.Clamp(Emission.spread, 0f, 180f) * MathF.PI / 180f);
         for (int i = 0; i < count; i++)
         {
             float cosTheta = 1f - NextFloat() * (1f - cosSpread);
             float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
             float phi = 2f * MathF.PI * NextFloat();
             var direction = Vector3.Transform(new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi)), rotation);
-            float speed = Speed * (1f - SpeedVariation * NextFloat());
+            float speed = Emission.speed * (1f - Emission.speedVariation * NextFloat());
             _particles[_count++] = new Particle
             {
                 Position = origin,
                 Velocity = direction * speed,
-                StartColor = StartColor,
-                Color = StartColor,
-                StartSize = Size,
-                Size = Size,
+                StartColor = Emission.startColor,
+                Color = Emission.startColor,
+                StartSize = Emission.size,
+                Size = Emission.size,
                 Age = 0f,
-                Lifetime = Lifetime,
+                Lifetime = Emission.lifetime,
             };
         }
     }
@@ -129,7 +103,7 @@ public sealed class ParticleSystem : Component
         {
             return;
         }
-        var gravityStep = Gravity * dt;
+        var gravityStep = Emission.gravity * dt;
         int i = 0;
         while (i < _count)
         {
@@ -144,8 +118,8 @@ public sealed class ParticleSystem : Component
             p.Velocity += gravityStep;
             p.Position += p.Velocity * dt;
             float t = p.Age / p.Lifetime;
-            p.Color = FadeOut ? p.StartColor.WithAlpha(p.StartColor.A * (1f - t)) : p.StartColor;
-            p.Size = p.StartSize * (1f + (EndSize - 1f) * t);
+            p.Color = Emission.fadeOut ? p.StartColor.WithAlpha(p.StartColor.A * (1f - t)) : p.StartColor;
+            p.Size = p.StartSize * (1f + (Emission.endSize - 1f) * t);
             i++;
         }
         if (_count == 0)

@@ -15,7 +15,7 @@ public readonly record struct LayerMask(int Value)
             int layer = Layers.NameToLayer(name);
             if (layer < 0)
             {
-                throw new ArgumentException($"No physics layer named '{name}'; known layers: {Layers.KnownNames()}. Add it to {nameof(Layers)}.", nameof(names));
+                throw new ArgumentException($"No physics layer named '{name}'; known layers: {Layers.KnownNames()}. Register it with {nameof(Layers)}.{nameof(Layers.Register)}.", nameof(names));
             }
             mask |= 1 << layer;
         }

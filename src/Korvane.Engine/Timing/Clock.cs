@@ -29,8 +29,6 @@ public sealed class Clock : TimeProvider
     /// <summary>Scaled seconds since the scene started.</summary>
     public float Time => (float)((double)_ticks / TimeSpan.TicksPerSecond);
 
-    public double TimeAsDouble => (double)_ticks / TimeSpan.TicksPerSecond;
-
     public float UnscaledTime => (float)((double)_unscaledTicks / TimeSpan.TicksPerSecond);
 
     public int FrameCount { get; private set; }
@@ -80,7 +78,7 @@ public sealed class Clock : TimeProvider
             {
                 continue;
             }
-            timer.Fire(key.Seq, _onError);
+            timer.Fire(_onError);
         }
     }
 

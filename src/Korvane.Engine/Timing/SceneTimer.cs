@@ -41,7 +41,7 @@ internal sealed class SceneTimer : ITimer
 
     internal bool IsArmedFor(long seq) => !_disposed && _armedSeq == seq;
 
-    internal void Fire(long seq, Action<Exception> onError)
+    internal void Fire(Action<Exception> onError)
     {
         _armedSeq = -1;
         if (_period > 0)

@@ -30,7 +30,7 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void Forget(List<SceneObject> tree)
+    internal void Forget()
     {
         if (_pressed.Count == 0)
         {

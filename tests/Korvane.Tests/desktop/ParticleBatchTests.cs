@@ -27,12 +27,12 @@ public class ParticleBatchTests
             var o = Bare.Build(name, o =>
             {
                 var ps = o.AddComponent<ParticleSystem>();
-                ps.BurstCount = count;
-                ps.StartColor = color;
-                ps.Speed = 0f;
-                ps.Gravity = Vector3.Zero;
-                ps.FadeOut = false;
-                ps.Lifetime = 10f;
+                ps.Emission.burstCount = count;
+                ps.Emission.startColor = color;
+                ps.Emission.speed = 0f;
+                ps.Emission.gravity = Vector3.Zero;
+                ps.Emission.fadeOut = false;
+                ps.Emission.lifetime = 10f;
                 if (renderer)
                 {
                     o.AddComponent<ParticleRenderer>().Material = new Material(tint ?? Engine.Color.White);
@@ -106,7 +106,7 @@ public class ParticleBatchTests
                 break;
             case "no size":
                 hidden.Clear();
-                hidden.Size = 0f;
+                hidden.Emission.size = 0f;
                 hidden.Play();
                 break;
         }

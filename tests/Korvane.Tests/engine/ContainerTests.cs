@@ -163,4 +163,25 @@ public class ContainerTests
         bare.Step(3);
         Assert.Equal(3, ticker.Ticks);
     }
+
+    public sealed class FailingService
+    {
+        public FailingService() => throw new FormatException("bad setting");
+    }
+
+    public sealed class FailingReceiver : Component
+    {
+        public void Construct() => throw new FormatException("bad field");
+    }
+
+    [Fact]
+    public void A_failing_constructor_or_construct_throws_its_own_exception_not_a_reflection_wrapper()
+    {
+        using var bare = new BareScene();
+        var ctor = Assert.Throws<FormatException>(() => bare.Container.Create<FailingService>());
+        Assert.Equal("bad setting", ctor.Message);
+        var o = bare.Scene.Create("o");
+        var construct = Assert.Throws<FormatException>(() => bare.Container.Inject(o.AddComponent<FailingReceiver>().SceneObject));
+        Assert.Equal("bad field", construct.Message);
+    }
 }

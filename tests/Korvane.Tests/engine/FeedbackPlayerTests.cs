@@ -18,7 +18,7 @@ public class FeedbackPlayerTests
                 o.AddComponent<AudioSource>();
                 var fx = o.Scene.Create("fx", o);
                 Particles = fx.AddComponent<ParticleSystem>();
-                Particles.BurstCount = 6;
+                Particles.Emission.burstCount = 6;
                 Player = o.AddComponent<FeedbackPlayer>();
                 configure?.Invoke(Player);
             });

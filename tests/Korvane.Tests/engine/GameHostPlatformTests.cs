@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.EngineLayer;
 
@@ -31,22 +32,15 @@ public class GameHostPlatformTests
 
     private static void Run(Action<global::Korvane.Engine.Scene> build, Action<GameHost> check, Action<Container>? platform = null)
     {
-        var dir = TempDir.Create();
-        try
+        using var save = new SaveFolder();
+        using var host = new GameHost(new OneScene(build), new GameHostOptions
         {
-            using var host = new GameHost(new OneScene(build), new GameHostOptions
-            {
-                DataDirectory = dir,
-                Log = new RecordingLog(),
-                ErrorHandler = e => throw e,
-                BindPlatform = platform,
-            });
-            check(host);
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+            DataDirectory = save.Path,
+            Log = new RecordingLog(),
+            ErrorHandler = e => throw e,
+            BindPlatform = platform,
+        });
+        check(host);
     }
 
     [Fact]

@@ -103,6 +103,18 @@ public class LifecycleTests
         Assert.Equal(System.Numerics.Vector3.Zero, copy.Transform.Position);
     }
 
+    [Fact]
+    public void A_template_extended_with_then_injects_what_it_added_before_any_awake()
+    {
+        using var bare = new BareScene();
+        var order = new List<string>();
+        bare.Container.BindInstance(order);
+        var template = new Template("probe", _ => order.Add("build")).Then(root => root.AddComponent<Recorder>());
+        var copy = bare.Scene.Instantiate(template);
+        Assert.Equal("probe", copy.Name);
+        Assert.Equal(new[] { "build", "Construct", "Awake" }, order);
+    }
+
     private sealed class Recorder : Component
     {
         private List<string>? _order;

@@ -24,7 +24,7 @@ public class ParticleSystemTests
     {
         using var bare = new BareScene();
         var at = new Vector3(3, 1, 2);
-        var ps = System(bare, p => p.BurstCount = 12, at);
+        var ps = System(bare, p => p.Emission.burstCount = 12, at);
 
         ps.Play();
         Assert.True(ps.IsPlaying);
@@ -42,9 +42,9 @@ public class ParticleSystemTests
         using var bare = new BareScene();
         var ps = System(bare, p =>
         {
-            p.Speed = 0f;
-            p.Lifetime = 0.5f;
-            p.Gravity = new Vector3(0, -10, 0);
+            p.Emission.speed = 0f;
+            p.Emission.lifetime = 0.5f;
+            p.Emission.gravity = new Vector3(0, -10, 0);
         });
         ps.Play();
         bare.Wait(0.25f);
@@ -65,10 +65,10 @@ public class ParticleSystemTests
         var start = new Color(1, 0.5f, 0, 0.8f);
         var ps = System(bare, p =>
         {
-            p.StartColor = start;
-            p.Lifetime = 1f;
-            p.Size = 0.4f;
-            p.EndSize = 0.5f;
+            p.Emission.startColor = start;
+            p.Emission.lifetime = 1f;
+            p.Emission.size = 0.4f;
+            p.Emission.endSize = 0.5f;
         });
         ps.Play();
         bare.Wait(0.5f);
@@ -77,7 +77,7 @@ public class ParticleSystemTests
         Assert.Equal((1f, 0.5f, 0f), (mid.Color.R, mid.Color.G, mid.Color.B));
         Assert.Equal(0.3f, mid.Size, 1e-3f);
 
-        ps.StartColor = Color.Blue;
+        ps.Emission.startColor = Color.Blue;
         Assert.Equal(start.R, Snapshot(ps)[0].StartColor.R);
     }
 
@@ -87,7 +87,7 @@ public class ParticleSystemTests
         Vector3[] Run(uint seed)
         {
             using var bare = new BareScene();
-            var ps = System(bare, p => p.Seed = seed);
+            var ps = System(bare, p => p.Emission.seed = seed);
             ps.Play();
             bare.Step(10);
             return Snapshot(ps).Select(p => p.Position).ToArray();
@@ -105,9 +105,9 @@ public class ParticleSystemTests
         using var bare = new BareScene();
         var ps = System(bare, p =>
         {
-            p.BurstCount = 200;
-            p.Spread = spread;
-            p.Gravity = Vector3.Zero;
+            p.Emission.burstCount = 200;
+            p.Emission.spread = spread;
+            p.Emission.gravity = Vector3.Zero;
             p.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tiltDegrees * MathF.PI / 180f);
         });
         ps.Play();
@@ -125,9 +125,9 @@ public class ParticleSystemTests
         using var bare = new BareScene();
         var ps = System(bare, p =>
         {
-            p.BurstCount = 100;
-            p.Speed = 4f;
-            p.SpeedVariation = 0.25f;
+            p.Emission.burstCount = 100;
+            p.Emission.speed = 4f;
+            p.Emission.speedVariation = 0.25f;
         });
         ps.Play();
         Assert.All(Snapshot(ps), p => Assert.InRange(p.Velocity.Length(), 3f - 1e-4f, 4f + 1e-4f));
@@ -143,7 +143,7 @@ public class ParticleSystemTests
             root = o.AddComponent<ParticleSystem>();
             var c = o.Scene.Create("child", o);
             child = c.AddComponent<ParticleSystem>();
-            child.BurstCount = 3;
+            child.Emission.burstCount = 3;
         });
         root!.Play();
         Assert.Equal(3, child!.ParticleCount);
@@ -183,7 +183,7 @@ public class ParticleSystemTests
     public void Bursts_add_up_and_emit_adds_exactly_its_count()
     {
         using var bare = new BareScene();
-        var ps = System(bare, p => p.BurstCount = 5);
+        var ps = System(bare, p => p.Emission.burstCount = 5);
         ps.Play();
         ps.Play();
         ps.Emit(3);

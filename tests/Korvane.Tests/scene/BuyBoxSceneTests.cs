@@ -61,31 +61,19 @@ public class BuyBoxSceneTests
     [Fact]
     public void The_purchase_counters_survive_a_restart()
     {
-        var dir = TempDir.Create();
-        try
+        using var game = new TestGame();
+        game.Settle();
+        game.Resolve<IWallet>().Add(10);
+        for (int i = 0; i < 4; i++)
         {
-            using (var game = new TestGame(dir))
-            {
-                game.Settle();
-                game.Resolve<IWallet>().Add(10);
-                for (int i = 0; i < 4; i++)
-                {
-                    game.Pointer.Tap("BuyBox");
-                }
-                game.Step();
-                var board = new MergeBoard(game);
-                Assert.Equal(("1", "1"), (board.Stored("buyCount"), board.Stored("buyCountLevel")));
-            }
-            using (var again = new TestGame(dir))
-            {
-                again.Settle();
-                Assert.Equal("15", Price(again));
-                Assert.Equal(new[] { 1, 1, 1, 1, 0, 0, 0, 0, 0 }, new MergeBoard(again).Cells);
-            }
+            game.Pointer.Tap("BuyBox");
         }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        game.Step();
+        var board = new MergeBoard(game);
+        Assert.Equal(("1", "1"), (board.Stored("buyCount"), board.Stored("buyCountLevel")));
+        using var again = game.Restart();
+        again.Settle();
+        Assert.Equal("15", Price(again));
+        Assert.Equal(new[] { 1, 1, 1, 1, 0, 0, 0, 0, 0 }, new MergeBoard(again).Cells);
     }
 }

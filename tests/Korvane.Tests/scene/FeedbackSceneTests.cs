@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Scene;
 using Korvane.SDK;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Scenes;
 
@@ -63,6 +64,21 @@ public class FeedbackSceneTests
     }
 
     [Fact]
+    public void Each_pooled_copy_emits_as_authored_and_holds_its_own_emission()
+    {
+        using var game = new TestGame();
+        var copies = game.Scene.FindComponents<ParticleController>();
+        ParticleSystem Shards(ParticleController c) => c.SceneObject.Find("Shards")!.GetComponent<ParticleSystem>()!;
+
+        var authored = Shards(copies[0]).Emission;
+        Assert.Equal((18, 75f, new Vector3(0, -14, 0)), (authored.burstCount, authored.spread, authored.gravity));
+
+        copies[0].SetColor(ParticleSubId.BallColor, Color.Green);
+        Assert.Equal(Color.Green, Shards(copies[0]).Emission.startColor);
+        Assert.Equal(authored.startColor, Shards(copies[1]).Emission.startColor);
+    }
+
+    [Fact]
     public void A_pooled_explosion_plays_where_asked_and_its_particles_run_out()
     {
         using var game = new TestGame();
@@ -103,33 +119,26 @@ public class FeedbackSceneTests
     [Fact]
     public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
     {
-        var dir = TempDir.Create();
+        using var save = new SaveFolder();
         var log = new RecordingLog();
         var errors = new List<Exception>();
-        try
+        using (var host = new GameHost(new KorvaneGame(), new GameHostOptions
         {
-            using (var host = new GameHost(new KorvaneGame(), new GameHostOptions
-            {
-                DataDirectory = dir,
-                Log = log,
-                ErrorHandler = errors.Add,
-                StartScene = KorvaneGame.GameSceneIndex,
-            }))
-            {
-                var pointer = new ScriptedPointer(host);
-                host.Step(30);
-                pointer.Tap("Play");
-                host.Step(30);
-                pointer.Tap("Back");
-                host.Step(30);
-            }
-            Assert.Empty(errors);
-            Assert.Single(log.Lines, l => l == NullAudioBackend.SilentLine);
-        }
-        finally
+            DataDirectory = save.Path,
+            Log = log,
+            ErrorHandler = errors.Add,
+            StartScene = KorvaneGame.GameSceneIndex,
+        }))
         {
-            TempDir.Delete(dir);
+            var pointer = new ScriptedPointer(host);
+            host.Step(30);
+            pointer.Tap("Play");
+            host.Step(30);
+            pointer.Tap("Back");
+            host.Step(30);
         }
+        Assert.Empty(errors);
+        Assert.Single(log.Lines, l => l == NullAudioBackend.SilentLine);
     }
 
     [Fact]

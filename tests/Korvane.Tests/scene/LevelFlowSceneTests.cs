@@ -1,5 +1,6 @@
 using Korvane.Engine;
 using Korvane.SDK;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Scenes;
 
@@ -57,17 +58,16 @@ public class LevelFlowSceneTests
     [Fact]
     public void Closing_the_game_mid_run_keeps_what_was_earned_and_the_next_start_is_in_merge_on_the_same_level()
     {
-        var dir = TempDir.Create();
-        try
+        using var save = new SaveFolder();
         {
-            using (var game = new TestGame(dir))
+            using (var game = new TestGame(save))
             {
                 game.Resolve<IWallet>().Add(120);
                 new MergeBoard(game).Fill((4, 2));
                 Play(game);
                 Assert.Equal(GameMode.Runner, game.Signal.GetDispatcher<GameMode>().Value);
             }
-            using (var again = new TestGame(dir))
+            using (var again = new TestGame(save))
             {
                 var board = new MergeBoard(again);
                 Assert.Equal(GameMode.Merge, again.Signal.GetDispatcher<GameMode>().Value);
@@ -79,10 +79,6 @@ public class LevelFlowSceneTests
                 Assert.Equal(1, again.Signal.GetDispatcher<Level>().Value.Number);
                 Assert.Equal(new[] { new SdkLevelNotification(SdkLevelEvent.Started, 1, "") }, again.Sdk.Notifications);
             }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
         }
     }
 }

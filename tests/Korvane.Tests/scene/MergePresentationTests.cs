@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Engine;
 using Korvane.Merge;
 using Korvane.SDK;
@@ -10,29 +11,34 @@ public class MergePresentationTests
         game.Scene.FindComponents<MergeCellRenderer>().Single(c => c.Index == index);
 
     [Fact]
+    public void Each_cell_s_tile_view_and_touch_target_stand_over_the_same_point()
+    {
+        using var game = new TestGame();
+        static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+        var views = game.Scene.FindComponents<MergeCellRenderer>();
+        var targets = game.Scene.FindComponents<MergeGridTriggerInfo>();
+        Assert.Equal(9, views.Count);
+        for (int i = 0; i < 9; i++)
+        {
+            var centre = Ground(Scene.MergeScreen.CellCentre(i));
+            Assert.Equal(centre, Ground(game.Find($"Tile {i}").Transform.Position));
+            Assert.Equal(centre, Ground(views.Single(v => v.Index == i).Tr.Position));
+            Assert.Equal(centre, Ground(targets.Single(t => t.Index == i).Tr.Position));
+        }
+    }
+
+    [Fact]
     public void Stored_cells_are_drawn_with_their_level_and_the_rest_are_hidden()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dir))
-            {
-                var board = new MergeBoard(game);
-                board.Fill((0, 3), (4, 1));
-                game.Step();
-            }
-            using (var again = new TestGame(dir))
-            {
-                var shown = again.Scene.FindComponents<MergeCellRenderer>().Where(c => c.SceneObject.ActiveSelf).OrderBy(c => c.Index).ToArray();
-                Assert.Equal(new[] { 0, 4 }, shown.Select(c => c.Index));
-                Assert.Equal(new[] { "3", "1" }, shown.Select(c => c.text!.Value));
-                Assert.Equal(2, again.Audio.Plays.Count(p => p.Clip.Name == "merge"));
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var game = new TestGame();
+        var board = new MergeBoard(game);
+        board.Fill((0, 3), (4, 1));
+        game.Step();
+        using var again = game.Restart();
+        var shown = again.Scene.FindComponents<MergeCellRenderer>().Where(c => c.SceneObject.ActiveSelf).OrderBy(c => c.Index).ToArray();
+        Assert.Equal(new[] { 0, 4 }, shown.Select(c => c.Index));
+        Assert.Equal(new[] { "3", "1" }, shown.Select(c => c.text!.Value));
+        Assert.Equal(2, again.Audio.Plays.Count(p => p.Clip.Name == "merge"));
     }
 
     [Fact]

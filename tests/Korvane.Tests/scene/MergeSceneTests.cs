@@ -5,9 +5,9 @@ namespace Korvane.Tests.Scenes;
 
 public class MergeSceneTests
 {
-    private static (TestGame Game, MergeBoard Board) Start(string? dataDirectory = null)
+    private static (TestGame Game, MergeBoard Board) Start()
     {
-        var game = new TestGame(dataDirectory);
+        var game = new TestGame();
         game.Wait(1f);
         return (game, new MergeBoard(game));
     }
@@ -164,26 +164,14 @@ public class MergeSceneTests
     [Fact]
     public void Closing_the_game_mid_drag_keeps_the_item()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dir))
-            {
-                game.Wait(0.5f);
-                var board = new MergeBoard(game);
-                board.Fill((2, 6));
-                game.Pointer.Press(board.Cell(2));
-                Assert.Equal(0, board.Grid.Get(2));
-            }
-            using (var again = new TestGame(dir))
-            {
-                Assert.Equal(6, new MergeBoard(again).Grid.Get(2));
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var game = new TestGame();
+        game.Wait(0.5f);
+        var board = new MergeBoard(game);
+        board.Fill((2, 6));
+        game.Pointer.Press(board.Cell(2));
+        Assert.Equal(0, board.Grid.Get(2));
+        using var again = game.Restart();
+        Assert.Equal(6, new MergeBoard(again).Grid.Get(2));
     }
 
     [Fact]
@@ -204,32 +192,20 @@ public class MergeSceneTests
     [Fact]
     public void A_restart_finds_the_grid_slots_and_wallet_as_stored()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dir))
-            {
-                game.Wait(0.5f);
-                var board = new MergeBoard(game);
-                board.Fill((0, 3), (4, 1));
-                board.Slots.Set(UpgradeSlotId.Right, 2);
-                game.Resolve<IWallet>().Add(75);
-                game.Step();
-            }
-            using (var again = new TestGame(dir))
-            {
-                again.Wait(0.5f);
-                var board = new MergeBoard(again);
-                Assert.Equal(new[] { 3, 0, 0, 0, 1, 0, 0, 0, 0 }, board.Cells);
-                Assert.Equal(2, board.Slots.Get(UpgradeSlotId.Right));
-                Assert.Equal(75, again.Resolve<IWallet>().Fortune);
-                Assert.Equal("3", again.Find("Merge Grid").Scene.FindComponents<MergeCellRenderer>().Single(c => c.Index == 0).text!.Value);
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var game = new TestGame();
+        game.Wait(0.5f);
+        var board = new MergeBoard(game);
+        board.Fill((0, 3), (4, 1));
+        board.Slots.Set(UpgradeSlotId.Right, 2);
+        game.Resolve<IWallet>().Add(75);
+        game.Step();
+        using var again = game.Restart();
+        again.Wait(0.5f);
+        var boardAfter = new MergeBoard(again);
+        Assert.Equal(new[] { 3, 0, 0, 0, 1, 0, 0, 0, 0 }, boardAfter.Cells);
+        Assert.Equal(2, boardAfter.Slots.Get(UpgradeSlotId.Right));
+        Assert.Equal(75, again.Resolve<IWallet>().Fortune);
+        Assert.Equal("3", again.Find("Merge Grid").Scene.FindComponents<MergeCellRenderer>().Single(c => c.Index == 0).text!.Value);
     }
 
     [Fact]

@@ -73,39 +73,27 @@ public class SettingsSceneTests
     [Fact]
     public void Tapping_vibration_off_is_stored_and_survives_a_restart()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dataDirectory: dir))
-            {
-                OpenSettings(game);
-                game.Pointer.Tap(SettingsPanel.VibrationSwitchName);
-                Assert.False(game.Resolve<IDocumentDB>().Get("pls_2", true));
-                Assert.True(game.Resolve<IDocumentDB>().Get("pls_1", true));
-                Assert.False(game.Resolve<IVibration>().IsActive);
-                Assert.False(ShowsOn(game, SettingsPanel.VibrationSwitchName));
-                Assert.True(ShowsOn(game, SettingsPanel.SoundSwitchName));
-                game.Resolve<IVibration>().PresetLightButton();
-                Assert.Empty(game.Haptics.Played);
-                game.Step();
-            }
+        using var game = new TestGame();
+        OpenSettings(game);
+        game.Pointer.Tap(SettingsPanel.VibrationSwitchName);
+        Assert.False(game.Resolve<IDocumentDB>().Get("pls_2", true));
+        Assert.True(game.Resolve<IDocumentDB>().Get("pls_1", true));
+        Assert.False(game.Resolve<IVibration>().IsActive);
+        Assert.False(ShowsOn(game, SettingsPanel.VibrationSwitchName));
+        Assert.True(ShowsOn(game, SettingsPanel.SoundSwitchName));
+        game.Resolve<IVibration>().PresetLightButton();
+        Assert.Empty(game.Haptics.Played);
+        game.Step();
 
-            using (var game = new TestGame(dataDirectory: dir))
-            {
-                Assert.False(game.Resolve<IVibration>().IsActive);
-                Assert.False(ShowsOn(game, SettingsPanel.VibrationSwitchName));
-                OpenSettings(game);
-                game.Pointer.Tap(SettingsPanel.VibrationSwitchName);
-                Assert.True(game.Resolve<IVibration>().IsActive);
-                Assert.True(ShowsOn(game, SettingsPanel.VibrationSwitchName));
-                game.Resolve<IVibration>().PresetLightButton();
-                Assert.Equal(new[] { HapticPreset.LightImpact }, game.Haptics.Played);
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var again = game.Restart();
+        Assert.False(again.Resolve<IVibration>().IsActive);
+        Assert.False(ShowsOn(again, SettingsPanel.VibrationSwitchName));
+        OpenSettings(again);
+        again.Pointer.Tap(SettingsPanel.VibrationSwitchName);
+        Assert.True(again.Resolve<IVibration>().IsActive);
+        Assert.True(ShowsOn(again, SettingsPanel.VibrationSwitchName));
+        again.Resolve<IVibration>().PresetLightButton();
+        Assert.Equal(new[] { HapticPreset.LightImpact }, again.Haptics.Played);
     }
 
     [Fact]
@@ -137,27 +125,15 @@ public class SettingsSceneTests
     [Fact]
     public void A_restart_with_sound_off_starts_muted()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dataDirectory: dir))
-            {
-                game.Resolve<IPlayerSetting>().Set(PlayerSettingName.Sound, false);
-                game.Step();
-            }
-            using (var game = new TestGame(dataDirectory: dir))
-            {
-                Assert.True(game.Resolve<AudioListener>().Muted);
-                Assert.False(ShowsOn(game, SettingsPanel.SoundSwitchName));
-                Assert.True(game.Resolve<IVibration>().IsActive);
-                game.Wait(0.5f);
-                game.Pointer.Tap("Play");
-                Assert.Empty(game.Audio.Plays);
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var game = new TestGame();
+        game.Resolve<IPlayerSetting>().Set(PlayerSettingName.Sound, false);
+        game.Step();
+        using var again = game.Restart();
+        Assert.True(again.Resolve<AudioListener>().Muted);
+        Assert.False(ShowsOn(again, SettingsPanel.SoundSwitchName));
+        Assert.True(again.Resolve<IVibration>().IsActive);
+        again.Wait(0.5f);
+        again.Pointer.Tap("Play");
+        Assert.Empty(again.Audio.Plays);
     }
 }

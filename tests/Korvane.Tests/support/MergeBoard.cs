@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Merge;
 using Korvane.Scene;
-using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests;
 
@@ -21,10 +20,10 @@ public sealed class MergeBoard
 
     public int[] Cells => Enumerable.Range(0, 9).Select(Grid.Get).ToArray();
 
-    public Vector2 Cell(int index) => Screen(MergeScreen.CellCentre(index) + new Vector3(0, 0.6f, 0));
+    public Vector2 Cell(int index) => Screen(MergeScreen.CellCentre(index) + MergeScreen.ItemLift);
 
     public Vector2 Slot(UpgradeSlotId id) =>
-        Screen((id == UpgradeSlotId.Left ? MergeScreen.LeftSlotPosition : MergeScreen.RightSlotPosition) + new Vector3(0, 0.8f, 0));
+        Screen((id == UpgradeSlotId.Left ? MergeScreen.LeftSlotPosition : MergeScreen.RightSlotPosition) + global::Korvane.Scene.Slots.TargetCentre);
 
     /// <summary>Open ground beside the grid, where nothing can be dropped.</summary>
     public Vector2 Empty => Screen(MergeScreen.GridOrigin + new Vector3(-4.2f, 0, 1.0f));
@@ -40,7 +39,7 @@ public sealed class MergeBoard
     public void Drag(Vector2 from, Vector2 to) => _game.Pointer.Drag(from, to, frames: 6);
 
     /// <summary>What the save file holds now (the store writes once per frame).</summary>
-    public string? Stored(string key) => SaveFolder.ReadRows(Path.Combine(_game.DataDirectory, "game.db")).TryGetValue(key, out var row) ? row.Data : null;
+    public string? Stored(string key) => _game.Save.Rows().TryGetValue(key, out var row) ? row.Data : null;
 
     private Vector2 Screen(Vector3 world)
     {

@@ -4,14 +4,19 @@ using Microsoft.Data.Sqlite;
 
 namespace Korvane.Tests.Persistence;
 
-/// <summary>A temporary data folder with a real save database; stores opened here are closed and the folder removed on Dispose.</summary>
+/// <summary>
+/// The tests' one temporary data folder, for a real save database or anything else a test writes; stores opened
+/// here are closed and the folder removed on Dispose.
+/// </summary>
 public sealed class SaveFolder : IDisposable
 {
     private readonly List<IDisposable> _open = new();
+    private bool _disposed;
 
     public SaveFolder()
     {
-        Path = TempDir.Create();
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
     }
 
     /// <summary>The product's own constants, read from the content file the game ships.</summary>
@@ -81,6 +86,11 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         foreach (var store in _open)
         {
             try
@@ -92,6 +102,15 @@ public sealed class SaveFolder : IDisposable
                 // A test may leave a store failing on purpose; the folder goes regardless.
             }
         }
-        TempDir.Delete(Path);
+        // Pooled connections keep a closed file open.
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open only leaks a temporary folder.
+        }
     }
 }

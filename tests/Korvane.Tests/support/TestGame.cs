@@ -1,18 +1,28 @@
 using Korvane.Engine;
 using Korvane.Scene;
 using Korvane.SDK;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests;
 
-/// <summary>The real game, headless, on a temporary data folder; errors of the frame loop fail the test at the end.</summary>
+/// <summary>The real game, headless, on a temporary save folder; errors of the frame loop fail the test at the end.</summary>
 public sealed class TestGame : IDisposable
 {
-    private readonly bool _ownsDirectory;
+    private readonly int _startScene;
+    private bool _ownsSave;
+    private bool _disposed;
 
-    public TestGame(string? dataDirectory = null, int startScene = KorvaneGame.GameSceneIndex)
+    /// <param name="save">A folder the test keeps; without one the game has its own, removed when it is disposed.</param>
+    public TestGame(SaveFolder? save = null, int startScene = KorvaneGame.GameSceneIndex)
+        : this(save ?? new SaveFolder(), ownsSave: save is null, startScene)
     {
-        _ownsDirectory = dataDirectory is null;
-        DataDirectory = dataDirectory ?? TempDir.Create();
+    }
+
+    private TestGame(SaveFolder save, bool ownsSave, int startScene)
+    {
+        Save = save;
+        _ownsSave = ownsSave;
+        _startScene = startScene;
         Host = new GameHost(new KorvaneGame(), new GameHostOptions
         {
             DataDirectory = DataDirectory,
@@ -29,7 +39,9 @@ public sealed class TestGame : IDisposable
         Pointer = new ScriptedPointer(Host);
     }
 
-    public string DataDirectory { get; }
+    public SaveFolder Save { get; }
+
+    public string DataDirectory => Save.Path;
 
     public GameHost Host { get; }
 
@@ -69,12 +81,40 @@ public sealed class TestGame : IDisposable
         Haptics.Played.Clear();
     }
 
+    /// <summary>
+    /// Closes this game normally, as the player closing the window, and starts the game again on the same folder.
+    /// The new game takes over the folder; this one is done.
+    /// </summary>
+    public TestGame Restart()
+    {
+        bool owns = _ownsSave;
+        _ownsSave = false;
+        try
+        {
+            Dispose();
+        }
+        catch
+        {
+            if (owns)
+            {
+                Save.Dispose();
+            }
+            throw;
+        }
+        return new TestGame(Save, owns, _startScene);
+    }
+
     public void Dispose()
     {
-        Host.Dispose();
-        if (_ownsDirectory)
+        if (_disposed)
         {
-            TempDir.Delete(DataDirectory);
+            return;
+        }
+        _disposed = true;
+        Host.Dispose();
+        if (_ownsSave)
+        {
+            Save.Dispose();
         }
         if (Errors.Count > 0)
         {

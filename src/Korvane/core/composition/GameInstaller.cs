@@ -67,6 +67,7 @@ public sealed class GameInstaller : SceneInstaller
     public override void InstallBindings()
     {
         SetFramePacing();
+        GameLayers.Register();
         BindEditorInstances();
         BindFactories();
         BindSharedServices();

@@ -7,7 +7,7 @@ namespace Korvane.GateRunner;
 public static class GateRunnerInstaller
 {
     public static void BeforeStart(Container container) =>
-        container.BindInstance<IFactory<Template, Chunk?>>(new TemplateToComponentFactory<Chunk>(container));
+        container.BindInstance<IFactory<Template, Chunk?>>(container.Create<TemplateToComponentFactory<Chunk>>());
 
     public static void AfterStart(Container container) => container.Create<GateRunnerLevelLoaderController>();
 }

@@ -8,10 +8,12 @@ public static class MergeInstaller
 {
     public static void BeforeStart(Container container)
     {
-        container.BindInstance<IFactory<Template, IMergeCell?>>(new TemplateToComponentFactory<IMergeCell>(container));
-        container.BindInstance<IFactory<Template, MergeGridTriggerInfo?>>(new TemplateToComponentFactory<MergeGridTriggerInfo>(container));
+        container.BindInstance<IFactory<Template, IMergeCell?>>(container.Create<TemplateToComponentFactory<IMergeCell>>());
+        container.BindInstance<IFactory<Template, MergeGridTriggerInfo?>>(container.Create<TemplateToComponentFactory<MergeGridTriggerInfo>>());
         container.Bind<IMergeDB, MergeDB>(eager: true);
     }
 
-    public static void AfterStart(Container container) => _ = container;
+    public static void AfterStart(Container container)
+    {
+    }
 }

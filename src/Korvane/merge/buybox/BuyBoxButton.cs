@@ -37,10 +37,10 @@ public sealed class BuyBoxButton : UIButton
     public override void OnClick()
     {
         int price = _buyBoxState!.GetBoxPrice;
-        // The grid test comes first: a full grid refuses even a purchase the wallet could pay.
-        if (_putBoxManager!.QueryFreeSpaceIndex() >= 0 && _wallet!.Fortune >= price)
+        // The grid test comes first: a full grid refuses even a purchase the wallet could pay. The wallet's
+        // answer alone decides whether it can pay.
+        if (_putBoxManager!.QueryFreeSpaceIndex() >= 0 && _wallet!.Spend(price))
         {
-            _wallet.Spend(price);
             _putBoxManager.Put(_buyBoxState.GetBoxLevel);
             _buyBoxState.IncrementNext();
         }

@@ -7,13 +7,17 @@ namespace Korvane.Game;
 /// <summary>Builds the grid state from the store at injection and publishes it.</summary>
 public sealed class MergeGridBuilder : Component
 {
+    /// <summary>The grid's columns and rows.</summary>
+    public const int Width = 3;
+    public const int Height = 3;
+
     public string prefixKey = "mg";
 
     public MergeGridState? State { get; private set; }
 
     public void Construct(ISignal signal, IDocumentDB documentDB)
     {
-        State = new MergeGridState(3, 3, documentDB, prefixKey);
+        State = new MergeGridState(Width, Height, documentDB, prefixKey);
         signal.GetDispatcher<MergeGridState>().Value = State;
     }
 }

@@ -31,8 +31,8 @@ public sealed class InputMergeController : IDisposable
         _activeVehicle = activeVehicle;
         _camera = camera;
         _slotsState = slotsState;
-        _mergeGridQuery = new MergeGridQuery(camera, MergeLayers.MergeCellTrigger);
-        _slotsQuery = new UpgradeSlotsQuery(camera, slotsState, MergeLayers.SlotTrigger);
+        _mergeGridQuery = new MergeGridQuery(camera, GameLayers.Mask(GameLayers.MergeCellTrigger));
+        _slotsQuery = new UpgradeSlotsQuery(camera, slotsState, GameLayers.Mask(GameLayers.SlotTrigger));
         _vehicleStatsDispatcher = signal.GetDispatcher<VehicleStats>();
         signal.GetObservable<IMergeCellGrab>().Subscribe(this, static (g, c) => c._mergeCellGrab = g).AddTo(ref _subscriptions);
         signal.GetObservable<MergeGridState>().Subscribe(this, static (s, c) =>
@@ -197,7 +197,7 @@ public sealed class InputMergeController : IDisposable
     public Vector3 GetMovePoint(Vector2 screenPosition)
     {
         var ray = _camera.ScreenPointToRay(screenPosition);
-        return _camera.Scene.Physics.Raycast(ray, GroundDistance, MergeLayers.MergeGround, out var hit) ? hit.Point : Vector3.Zero;
+        return _camera.Scene.Physics.Raycast(ray, GroundDistance, GameLayers.Mask(GameLayers.MergeGround), out var hit) ? hit.Point : Vector3.Zero;
     }
 
     /// <summary>A close mid-drag puts the held item back before the store writes its last values.</summary>

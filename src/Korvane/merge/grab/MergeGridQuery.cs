@@ -32,7 +32,7 @@ public sealed class MergeGridQuery
         }
         var ray = _camera.ScreenPointToRay(screenPosition);
         // The cell layer is what a cell target is, whatever mask the query was made with.
-        if (_camera.Scene.Physics.Raycast(ray, MaxDistance, MergeLayers.MergeCellTrigger, out var hit)
+        if (_camera.Scene.Physics.Raycast(ray, MaxDistance, GameLayers.Mask(GameLayers.MergeCellTrigger), out var hit)
             && hit.Collider.SceneObject.GetComponent<IMergeGridInfo>() is { } info)
         {
             return new Result(info.Index, _activeGrid.Get(info.Index));

@@ -2,15 +2,15 @@ using Korvane.Engine;
 
 namespace Korvane.SDK.BasicPool;
 
-/// <summary>Copies a template into the scene at the origin, with no parent, and lets the container inject the copy.</summary>
+/// <summary>Copies a template into the scene at the origin, with no parent; the scene injects the copy.</summary>
 public sealed class SceneObjectToSceneObjectFactory : IFactory<Template, SceneObject>
 {
-    private readonly Container _container;
+    private readonly Engine.Scene _scene;
 
-    public SceneObjectToSceneObjectFactory(Container container)
+    public SceneObjectToSceneObjectFactory(Engine.Scene scene)
     {
-        _container = container;
+        _scene = scene;
     }
 
-    public SceneObject Create(Template template) => _container.Resolve<Engine.Scene>().Instantiate(template);
+    public SceneObject Create(Template template) => _scene.Instantiate(template);
 }

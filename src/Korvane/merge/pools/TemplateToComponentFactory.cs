@@ -5,12 +5,12 @@ namespace Korvane.SDK.BasicPool;
 /// <summary>Copies a template like <see cref="SceneObjectToSceneObjectFactory"/> and returns the copy's component of type T, or null.</summary>
 public sealed class TemplateToComponentFactory<T> : IFactory<Template, T?> where T : class
 {
-    private readonly Container _container;
+    private readonly Engine.Scene _scene;
 
-    public TemplateToComponentFactory(Container container)
+    public TemplateToComponentFactory(Engine.Scene scene)
     {
-        _container = container;
+        _scene = scene;
     }
 
-    public T? Create(Template template) => _container.Resolve<Engine.Scene>().Instantiate(template).GetComponent<T>();
+    public T? Create(Template template) => _scene.Instantiate(template).GetComponent<T>();
 }

@@ -1,6 +1,6 @@
 namespace Korvane.SDK;
 
-/// <summary>The document store: typed values by key, kept in memory and saved in the background.</summary>
+/// <summary>The document store: typed values by key, kept in memory; pending changes are written once per frame on the main thread.</summary>
 public interface IDocumentDB
 {
     /// <summary>The value stored under <paramref name="key"/>, or <paramref name="def"/> when there is none.</summary>

@@ -3,25 +3,26 @@ using Korvane.SDK.BasicPool;
 
 namespace Korvane.SDK;
 
-/// <summary>Copies an effect template into the scene through the container and returns its controller, adding one when the template has none.</summary>
+/// <summary>Copies an effect template into the scene and returns its controller, adding one when the template has none.</summary>
 public sealed class ParticlesControllerFactory : IFactory<Template, ParticleController?>
 {
-    private readonly Container _container;
+    private readonly Engine.Scene _scene;
 
-    public ParticlesControllerFactory(Container container)
+    public ParticlesControllerFactory(Engine.Scene scene)
     {
-        _container = container;
+        _scene = scene;
     }
 
     public ParticleController? Create(Template template)
     {
-        var copy = _container.Resolve<Engine.Scene>().Instantiate(template);
-        var controller = copy.GetComponent<ParticleController>();
-        if (controller is null)
+        // The controller is added while the copy is built, so the scene injects it with the rest of the copy.
+        var withController = template.Then(static root =>
         {
-            controller = copy.AddComponent<ParticleController>();
-            _container.InjectComponent(controller);
-        }
-        return controller;
+            if (root.GetComponent<ParticleController>() is null)
+            {
+                root.AddComponent<ParticleController>();
+            }
+        });
+        return _scene.Instantiate(withController).GetComponent<ParticleController>();
     }
 }

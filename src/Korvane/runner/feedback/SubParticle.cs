@@ -37,7 +37,7 @@ public sealed class SubParticle : Component
         {
             foreach (var system in _main)
             {
-                system.StartColor = value;
+                system.Emission.startColor = value;
             }
             _color = value;
         }

@@ -1,6 +1,7 @@
 using Korvane.Engine;
 using Korvane.Merge;
 using Korvane.SDK;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Core;
 
@@ -24,16 +25,9 @@ public class GameInstallerTests
     [Fact]
     public void A_missing_editor_field_stops_the_composition_and_names_the_field()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            var e = Assert.Throws<AssertionException>(() => new GameHost(new HalfAuthored(), new GameHostOptions { DataDirectory = dir, Log = new RecordingLog() }));
-            Assert.Contains("GameInstaller.settings", e.Message);
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var save = new SaveFolder();
+        var e = Assert.Throws<AssertionException>(() => new GameHost(new HalfAuthored(), new GameHostOptions { DataDirectory = save.Path, Log = new RecordingLog() }));
+        Assert.Contains("GameInstaller.settings", e.Message);
     }
 
     [Fact]
@@ -49,29 +43,17 @@ public class GameInstallerTests
         Assert.Equal(new Vector2Int(1, 8), stats.GetBound(UpgradeSlotId.Left));
         Assert.NotNull(game.Signal.GetDispatcher<MergeGridState>().Value);
         // Reading the table from another connection fails unless the composition created it.
-        Assert.Empty(Persistence.SaveFolder.ReadRows(Path.Combine(game.DataDirectory, "game.db")));
+        Assert.Empty(game.Save.Rows());
     }
 
     [Fact]
     public void The_slots_load_for_the_vehicle_stored_by_the_previous_run()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            using (var game = new TestGame(dir))
-            {
-                game.Resolve<ActiveVehicle>().SetValue(1);
-                game.Resolve<UpgradeSlotsState>().Set(UpgradeSlotId.Left, 4);
-            }
-            using (var again = new TestGame(dir))
-            {
-                var slots = again.Resolve<UpgradeSlotsState>();
-                Assert.Equal((1, 4), (slots.ActiveId, slots.Get(UpgradeSlotId.Left)));
-            }
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        using var game = new TestGame();
+        game.Resolve<ActiveVehicle>().SetValue(1);
+        game.Resolve<UpgradeSlotsState>().Set(UpgradeSlotId.Left, 4);
+        using var again = game.Restart();
+        var slots = again.Resolve<UpgradeSlotsState>();
+        Assert.Equal((1, 4), (slots.ActiveId, slots.Get(UpgradeSlotId.Left)));
     }
 }

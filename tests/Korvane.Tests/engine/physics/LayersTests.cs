@@ -4,41 +4,19 @@ namespace Korvane.Tests.EngineLayer.Physics;
 
 public sealed class LayersTests
 {
+    public LayersTests() => GameLayers.Register();
+
     [Theory]
     [InlineData("Default", Layers.Default)]
-    [InlineData("MergeCellTrigger", Layers.MergeCellTrigger)]
-    [InlineData("SlotTrigger", Layers.SlotTrigger)]
-    [InlineData("MergeGround", Layers.MergeGround)]
-    [InlineData("Obstacle", Layers.Obstacle)]
-    [InlineData("Gate", Layers.Gate)]
     [InlineData("gate", -1)]
     [InlineData("", -1)]
-    public void Names_map_to_their_indexes_exactly(string name, int layer)
+    public void Lookups_by_name_are_exact(string name, int layer)
     {
         Assert.Equal(layer, Layers.NameToLayer(name));
         if (layer >= 0)
         {
             Assert.Equal(name, Layers.LayerToName(layer));
         }
-    }
-
-    [Fact]
-    public void The_named_layers_are_distinct()
-    {
-        int[] layers = [Layers.Default, Layers.MergeCellTrigger, Layers.SlotTrigger, Layers.MergeGround, Layers.Obstacle, Layers.Gate];
-
-        Assert.Equal(layers.Length, layers.Distinct().Count());
-    }
-
-    [Fact]
-    public void A_mask_holds_exactly_the_named_layers()
-    {
-        LayerMask mask = LayerMask.GetMask("Obstacle", "Gate");
-
-        Assert.Equal((1 << Layers.Obstacle) | (1 << Layers.Gate), mask.Value);
-        Assert.True(mask.Contains(Layers.Gate));
-        Assert.False(mask.Contains(Layers.Default));
-        Assert.Equal(0, LayerMask.GetMask());
     }
 
     [Theory]
@@ -59,5 +37,17 @@ public sealed class LayersTests
 
         Assert.Contains("'Gates'", e.Message);
         Assert.Contains("Gate", e.Message);
+    }
+
+    [Fact]
+    public void A_registered_index_or_name_cannot_take_a_second_meaning()
+    {
+        Assert.Throws<ArgumentException>(() => Layers.Register(Layers.Default, "Ground"));
+        Assert.Throws<ArgumentException>(() => Layers.Register(Layers.Count - 1, "Gate"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Register(Layers.Count, "Beyond"));
+
+        Assert.Equal("Default", Layers.LayerToName(Layers.Default));
+        Assert.Equal("", Layers.LayerToName(Layers.Count - 1));
+        Assert.Equal(-1, Layers.NameToLayer("Ground"));
     }
 }

@@ -45,12 +45,12 @@ public sealed class OverlapBoxTests
     public void A_gate_row_is_found_by_layer_triggers_included_and_in_creation_order()
     {
         using var f = new PhysicsFixture();
-        f.Box("right", new Vector3(3, 0, 20), trigger: true, layer: Layers.Gate);
-        f.Box("left", new Vector3(-3, 0, 20), trigger: true, layer: Layers.Gate);
-        f.Box("middle", new Vector3(0, 0, 20), trigger: true, layer: Layers.Gate);
-        f.Box("next row", new Vector3(0, 0, 25), trigger: true, layer: Layers.Gate);
-        f.Box("pillar", new Vector3(1, 0, 20), layer: Layers.Obstacle);
-        var hidden = f.Box("switched off", new Vector3(6, 0, 20), trigger: true, layer: Layers.Gate);
+        f.Box("right", new Vector3(3, 0, 20), trigger: true, layer: GameLayers.Gate);
+        f.Box("left", new Vector3(-3, 0, 20), trigger: true, layer: GameLayers.Gate);
+        f.Box("middle", new Vector3(0, 0, 20), trigger: true, layer: GameLayers.Gate);
+        f.Box("next row", new Vector3(0, 0, 25), trigger: true, layer: GameLayers.Gate);
+        f.Box("pillar", new Vector3(1, 0, 20), layer: GameLayers.Obstacle);
+        var hidden = f.Box("switched off", new Vector3(6, 0, 20), trigger: true, layer: GameLayers.Gate);
         hidden.SceneObject.SetActive(false);
         var results = new List<Collider> { hidden };
 

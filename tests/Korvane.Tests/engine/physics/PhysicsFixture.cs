@@ -8,6 +8,8 @@ internal sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture()
     {
+        // The tests look some of the game's layers up by name.
+        GameLayers.Register();
         Scene = new Korvane.Engine.Scene("t", new RecordingLog());
         Scene.ErrorHandler = e => throw new InvalidOperationException("engine reported an error", e);
     }

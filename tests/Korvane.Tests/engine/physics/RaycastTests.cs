@@ -40,7 +40,7 @@ public sealed class RaycastTests
     public void The_mask_picks_the_layers_that_can_be_hit(string layers, string? expected)
     {
         using var f = new PhysicsFixture();
-        f.Box("near", new Vector3(0, 0, 5), layer: Layers.Obstacle);
+        f.Box("near", new Vector3(0, 0, 5), layer: GameLayers.Obstacle);
         f.Box("far", new Vector3(0, 0, 10), layer: Layers.Default);
 
         var hit = f.Cast(Vector3.Zero, Forward, mask: LayerMask.GetMask(layers.Split(',')));
@@ -213,8 +213,8 @@ public sealed class RaycastTests
         cameraObject.Transform.Position = new Vector3(0, 10, -10);
         cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
         var camera = cameraObject.AddComponent<Camera>();
-        f.Box("cell", Vector3.Zero, new Vector3(1, 0.2f, 1), Layers.MergeCellTrigger, trigger: true);
-        f.Box("ground", new Vector3(0, -1, 0), new Vector3(20, 1, 20), Layers.MergeGround);
+        f.Box("cell", Vector3.Zero, new Vector3(1, 0.2f, 1), GameLayers.MergeCellTrigger, trigger: true);
+        f.Box("ground", new Vector3(0, -1, 0), new Vector3(20, 1, 20), GameLayers.MergeGround);
 
         var ray = camera.ScreenPointToRay(f.Scene.ScreenSize / 2);
 

@@ -243,16 +243,16 @@ public sealed class TriggerEnterTests
     public void Layers_set_to_ignore_each_other_raise_no_entries_until_allowed_again()
     {
         using var f = new PhysicsFixture();
-        var gate = f.Box("gate", new Vector3(0, 0, 5), trigger: true, layer: Layers.Gate);
+        var gate = f.Box("gate", new Vector3(0, 0, 5), trigger: true, layer: GameLayers.Gate);
         var probe = gate.SceneObject.AddComponent<TriggerProbe>();
         f.Mover("debris", Inside);
-        f.Physics.IgnoreLayerCollision(Layers.Default, Layers.Gate);
+        f.Physics.IgnoreLayerCollision(Layers.Default, GameLayers.Gate);
 
         f.Step(2);
         Assert.Empty(probe.Entries);
-        Assert.True(f.Physics.GetIgnoreLayerCollision(Layers.Gate, Layers.Default));
+        Assert.True(f.Physics.GetIgnoreLayerCollision(GameLayers.Gate, Layers.Default));
 
-        f.Physics.IgnoreLayerCollision(Layers.Gate, Layers.Default, ignore: false);
+        f.Physics.IgnoreLayerCollision(GameLayers.Gate, Layers.Default, ignore: false);
         f.Step();
         Assert.Single(probe.Entries);
     }

@@ -14,7 +14,8 @@ public sealed class BuyBoxRig : IDisposable
 
     private readonly BareScene _bare = new();
 
-    public BuyBoxRig(BuyBoxSettings settings, int fortune = 0, MemoryDocumentDB? db = null, string culture = "en-GB")
+    /// <param name="wallet">Lets a test put a wallet of its own in front of the real one.</param>
+    public BuyBoxRig(BuyBoxSettings settings, int fortune = 0, MemoryDocumentDB? db = null, string culture = "en-GB", Func<IWallet, IWallet>? wallet = null)
     {
         Db = db ?? new MemoryDocumentDB();
         Wallet = new Wallet(new Dao<int>(Db, Wallet.DaoKey, 0));
@@ -25,7 +26,7 @@ public sealed class BuyBoxRig : IDisposable
 
         var container = _bare.Container;
         container.BindInstance(State);
-        container.BindInstance<IWallet>(Wallet);
+        container.BindInstance(wallet?.Invoke(Wallet) ?? Wallet);
         container.BindInstance<IVibration>(Vibration);
         var table = LocalisationTable.Parse("""
             { "languages": ["en", "de"], "terms": { "free": { "en": "Free", "de": "Gratis" } } }

@@ -96,6 +96,35 @@ public class BuyBoxTests
         Assert.Equal(1, rig.Db.Get($"mg.{landing}", 0));
     }
 
+    /// <summary>A wallet that shows the balance of the real one but refuses every payment.</summary>
+    private sealed class RefusingWallet(IWallet inner) : IWallet
+    {
+        public int Fortune => inner.Fortune;
+
+        public Observable<IWallet> Observable => inner.Observable;
+
+        public bool Spend(int amount) => false;
+
+        public void Set(int amount) => inner.Set(amount);
+
+        public void Add(int amount) => inner.Add(amount);
+
+        public void PlusOne() => inner.PlusOne();
+    }
+
+    [Fact]
+    public void A_payment_the_wallet_refuses_puts_no_box_even_when_the_balance_looks_enough()
+    {
+        using var rig = new BuyBoxRig(TwoTiers, fortune: 100, wallet: w => new RefusingWallet(w));
+
+        rig.Click();
+
+        Assert.Equal(100, rig.Wallet.Fortune);
+        Assert.All(rig.Cells, c => Assert.Equal(0, c));
+        Assert.Equal((0, 0), (rig.State.BuyCount, rig.Db.Get("buyCount", 0)));
+        Assert.Empty(rig.Vibration.Played);
+    }
+
     [Fact]
     public void A_full_grid_refuses_a_purchase_the_wallet_could_pay()
     {

@@ -1,38 +1,16 @@
 using Korvane.Engine;
 using Korvane.Merge;
-using Korvane.SDK;
+using Korvane.Tests.Persistence;
 using R3;
 
 namespace Korvane.Tests.Merge;
 
 public class MergeGridStateTests
 {
-    /// <summary>Records what reaches the store, and in which order relative to listeners.</summary>
-    private sealed class Log : IDocumentDB
-    {
-        private readonly MemoryDocumentDB _inner = new();
-
-        public List<string> Writes { get; } = new();
-
-        public T Get<T>(string key, T def) => _inner.Get(key, def);
-
-        public void Set<T>(string key, T data)
-        {
-            Writes.Add($"{key}={data}");
-            _inner.Set(key, data);
-        }
-
-        public bool Contain(string key) => _inner.Contain(key);
-
-        public void RemoveAll() => _inner.RemoveAll();
-
-        public void ReadOnlyMode(bool readOnly) => _inner.ReadOnlyMode(readOnly);
-    }
-
     [Fact]
     public void A_fresh_install_has_nine_empty_cells_and_stores_nothing_until_a_write()
     {
-        var db = new Log();
+        var db = new RecordingDocumentDB();
         var state = new MergeGridState(3, 3, db, "mg");
         Assert.All(Enumerable.Range(0, 9), i => Assert.Equal(0, state.Get(i)));
         Assert.Empty(db.Writes);
@@ -41,7 +19,7 @@ public class MergeGridStateTests
     [Fact]
     public void Stored_cells_load_into_their_column_and_row()
     {
-        var db = new Log();
+        var db = new RecordingDocumentDB();
         db.Set("mg.0", 3);
         db.Set("mg.4", 1);
         var state = new MergeGridState(3, 3, db, "mg");
@@ -54,7 +32,7 @@ public class MergeGridStateTests
     [Fact]
     public void A_write_is_heard_by_the_cell_before_it_is_stored()
     {
-        var db = new Log();
+        var db = new RecordingDocumentDB();
         var state = new MergeGridState(3, 3, db, "mg");
         using var _ = state.Observable(5).Subscribe(v => db.Writes.Add($"heard {v}"));
         state.Put(5, 2);
@@ -64,7 +42,7 @@ public class MergeGridStateTests
     [Fact]
     public void After_loading_only_the_last_cell_replays()
     {
-        var db = new Log();
+        var db = new RecordingDocumentDB();
         db.Set("mg.8", 4);
         var state = new MergeGridState(3, 3, db, "mg");
         var eight = new List<int>();
@@ -78,7 +56,7 @@ public class MergeGridStateTests
     [Fact]
     public void Another_root_key_stores_the_same_cells_under_that_root()
     {
-        var db = new Log();
+        var db = new RecordingDocumentDB();
         new MergeGridState(3, 3, db, "board").Put(0, 0);
         Assert.Equal(new[] { "board.0=0" }, db.Writes);
     }

@@ -23,7 +23,7 @@ public class PoolTests
     private static (BareScene Bare, CircularPool<Item> Pool, Item[] Ring) Ring(int size)
     {
         var bare = new BareScene();
-        var pool = new CircularPool<Item>(size, new TemplateToComponentFactory<Item>(bare.Container));
+        var pool = new CircularPool<Item>(size, new TemplateToComponentFactory<Item>(bare.Scene));
         pool.Instantiate(ItemTemplate);
         var ring = bare.Scene.FindComponents<Item>().ToArray();
         return (bare, pool, ring);
@@ -57,7 +57,7 @@ public class PoolTests
     public void A_template_without_the_component_fails_with_component_not_found()
     {
         using var bare = new BareScene();
-        var pool = new CircularPool<Item>(2, new TemplateToComponentFactory<Item>(bare.Container));
+        var pool = new CircularPool<Item>(2, new TemplateToComponentFactory<Item>(bare.Scene));
         var e = Assert.Throws<InvalidOperationException>(() => pool.Instantiate(new Template("empty", _ => { })));
         Assert.Equal("Component not found", e.Message);
     }
@@ -79,7 +79,7 @@ public class PoolTests
     public void The_scene_object_factory_copies_at_the_origin_without_parent_and_injects()
     {
         using var bare = new BareScene();
-        var factory = new SceneObjectToSceneObjectFactory(bare.Container);
+        var factory = new SceneObjectToSceneObjectFactory(bare.Scene);
         var copy = factory.Create(new Template("t", o =>
         {
             o.Transform.LocalPosition = Vector3.Zero;

@@ -7,7 +7,7 @@ public class DaoTests
     [Fact]
     public void A_dao_reads_once_and_then_keeps_its_value_whatever_other_writers_do()
     {
-        var store = new CountingDocumentDB();
+        var store = new RecordingDocumentDB();
         var level = new Dao<int>(store, "level", 1);
 
         Assert.Equal(1, level.Value);
@@ -87,7 +87,7 @@ public class DaoTests
     [Fact]
     public void A_prefix_remembers_each_key_it_read_or_wrote()
     {
-        var store = new CountingDocumentDB();
+        var store = new RecordingDocumentDB();
         var slots = new DaoPrefix<int>(store, "slots");
 
         slots.Set("1_0", 3);
@@ -103,7 +103,7 @@ public class DaoTests
     [Fact]
     public void A_prefix_without_cache_reads_through_to_the_store_every_time()
     {
-        var store = new CountingDocumentDB();
+        var store = new RecordingDocumentDB();
         var cells = new DaoPrefixNoCache<int>(store, "mg");
 
         cells.Set("0", 2);

@@ -11,7 +11,7 @@ public class ParticlesTests
     /// <summary>An effect: a root system with a controller, a coloured part with a nested spark, and a flash.</summary>
     private static Template Effect(bool withController = true) => new("effect", root =>
     {
-        root.AddComponent<ParticleSystem>().BurstCount = 2;
+        root.AddComponent<ParticleSystem>().Emission.burstCount = 2;
         if (withController)
         {
             var controller = root.AddComponent<ParticleController>();
@@ -20,7 +20,7 @@ public class ParticlesTests
         }
         var shards = Part(root, "Shards", ParticleSubId.BallColor, withChildren: true);
         var spark = root.Scene.Create("Spark", shards);
-        spark.AddComponent<ParticleSystem>().BurstCount = 1;
+        spark.AddComponent<ParticleSystem>().Emission.burstCount = 1;
         spark.AddComponent<ParticleRenderer>();
         spark.SetActive(false);
         Part(root, "Flash", ParticleSubId.BallMaterial, withChildren: false);
@@ -29,7 +29,7 @@ public class ParticlesTests
     private static SceneObject Part(SceneObject root, string name, ParticleSubId id, bool withChildren)
     {
         var o = root.Scene.Create(name, root);
-        o.AddComponent<ParticleSystem>().BurstCount = 4;
+        o.AddComponent<ParticleSystem>().Emission.burstCount = 4;
         o.AddComponent<ParticleRenderer>();
         var sub = o.AddComponent<SubParticle>();
         sub.id = id;
@@ -42,7 +42,7 @@ public class ParticlesTests
         {
             configs = new[] { new ParticleSettings.Config { particleId = ParticleId.BallExplosion, template = template ?? Effect(), size = size } },
         },
-        new ParticlesControllerFactory(bare.Container));
+        new ParticlesControllerFactory(bare.Scene));
 
     private static ParticleController[] Ring(BareScene bare) => bare.Scene.FindComponents<ParticleController>().ToArray();
 
@@ -113,7 +113,7 @@ public class ParticlesTests
     public void Ids_without_a_pool_are_errors()
     {
         using var bare = new BareScene();
-        var none = new Particles(new ParticleSettings(), new ParticlesControllerFactory(bare.Container));
+        var none = new Particles(new ParticleSettings(), new ParticlesControllerFactory(bare.Scene));
         Assert.Throws<IndexOutOfRangeException>(() => none.Play(ParticleId.BallExplosion, Vector3.Zero));
 
         var particles = Service(bare, size: 1);
@@ -132,9 +132,9 @@ public class ParticlesTests
 
         var red = new Color(1, 0, 0);
         effect.SetColor(ParticleSubId.BallColor, red);
-        Assert.Equal(red, System("Shards").StartColor);
-        Assert.Equal(red, System("Spark").StartColor);
-        Assert.Equal(Color.White, System("Flash").StartColor);
+        Assert.Equal(red, System("Shards").Emission.startColor);
+        Assert.Equal(red, System("Spark").Emission.startColor);
+        Assert.Equal(Color.White, System("Flash").Emission.startColor);
         Assert.Equal(red, effect.SceneObject.Find("Shards")!.GetComponent<SubParticle>()!.mainColor);
 
         var glow = new Material(Color.Blue);
@@ -159,6 +159,6 @@ public class ParticlesTests
             child.AddComponent<ParticleRenderer>();
         });
         part.GetComponent<SubParticle>()!.mainColor = Color.Green;
-        Assert.Equal(Color.Green, part.Find("child")!.GetComponent<ParticleSystem>()!.StartColor);
+        Assert.Equal(Color.Green, part.Find("child")!.GetComponent<ParticleSystem>()!.Emission.startColor);
     }
 }

@@ -14,7 +14,7 @@ public class GateRunnerLevelLoaderControllerTests : IDisposable
 
     public GateRunnerLevelLoaderControllerTests()
     {
-        _loader = new GateRunnerLevelLoaderController(_bare.Signal, new TemplateToComponentFactory<Chunk>(_bare.Container));
+        _loader = new GateRunnerLevelLoaderController(_bare.Signal, new TemplateToComponentFactory<Chunk>(_bare.Scene));
         _boundSubscription = _bare.Signal.GetObservable<RunnerGateLevelBound>().Where(b => b is not null).Subscribe(_bounds.Add);
     }
 

@@ -2,14 +2,17 @@ using Korvane.SDK;
 
 namespace Korvane.Tests.Persistence;
 
-/// <summary>A memory store that counts the calls reaching it.</summary>
-public sealed class CountingDocumentDB : IDocumentDB
+/// <summary>A memory store that records the calls reaching it: how many reads and writes, and each write in order.</summary>
+public sealed class RecordingDocumentDB : IDocumentDB
 {
     private readonly MemoryDocumentDB _inner = new();
 
     public int Gets { get; private set; }
 
     public int Sets { get; private set; }
+
+    /// <summary>"key=value" per write; a test may add its own entries to see the order against other events.</summary>
+    public List<string> Writes { get; } = new();
 
     public T Get<T>(string key, T def)
     {
@@ -20,6 +23,7 @@ public sealed class CountingDocumentDB : IDocumentDB
     public void Set<T>(string key, T data)
     {
         Sets++;
+        Writes.Add($"{key}={data}");
         _inner.Set(key, data);
     }
 

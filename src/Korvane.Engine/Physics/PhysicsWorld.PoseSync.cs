@@ -1,0 +1,90 @@
+namespace Korvane.Engine;
+
+// Poses between the scene and Jitter: transforms into the bodies before a step, dynamic bodies back into their transforms after it.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Brings every body and shape to its transform; returns the number of dynamic bodies.</summary>
+    private int Sync()
+    {
+        int dynamic = 0;
+        foreach (var rigidbody in _bodies)
+        {
+            SyncPose(rigidbody);
+            if (!rigidbody.IsKinematic)
+            {
+                dynamic++;
+            }
+        }
+        foreach (var collider in _colliders)
+        {
+            var owner = FindOwner(collider);
+            if (owner != collider.Attached || collider.Shape!.RigidBody is null)
+            {
+                Bind(collider, owner);
+            }
+            SyncShape(collider);
+        }
+        foreach (var rigidbody in _bodies)
+        {
+            if (rigidbody.MassDirty)
+            {
+                rigidbody.MassDirty = false;
+                if (!rigidbody.IsKinematic)
+                {
+                    rigidbody.Body!.SetMassInertia(rigidbody.Mass);
+                }
+            }
+        }
+        return dynamic;
+    }
+
+    private static void SyncPose(Rigidbody rigidbody)
+    {
+        var t = rigidbody.Transform;
+        var body = rigidbody.Body!;
+        if (rigidbody.IsKinematic)
+        {
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position != rigidbody.PosePosition || rotation != rigidbody.PoseRotation)
+            {
+                body.Position = Jv.To(position);
+                body.Orientation = Jv.To(rotation);
+                rigidbody.PosePosition = position;
+                rigidbody.PoseRotation = rotation;
+            }
+            return;
+        }
+        // A dynamic body owns its pose; only a move made by game code since the last write-back teleports it.
+        if (t.LocalPosition != rigidbody.WrittenLocalPosition || t.LocalRotation != rigidbody.WrittenLocalRotation)
+        {
+            rigidbody.PosePosition = t.Position;
+            rigidbody.PoseRotation = t.Rotation;
+            rigidbody.WrittenLocalPosition = t.LocalPosition;
+            rigidbody.WrittenLocalRotation = t.LocalRotation;
+            body.Position = Jv.To(rigidbody.PosePosition);
+            body.Orientation = Jv.To(rigidbody.PoseRotation);
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var rigidbody in _bodies)
+        {
+            var body = rigidbody.Body!;
+            if (rigidbody.IsKinematic || !body.IsActive)
+            {
+                continue;
+            }
+            var t = rigidbody.Transform;
+            var position = Jv.From(body.Position);
+            var rotation = Jv.From(body.Orientation);
+            t.Position = position;
+            t.Rotation = rotation;
+            rigidbody.PosePosition = position;
+            rigidbody.PoseRotation = rotation;
+            rigidbody.WrittenLocalPosition = t.LocalPosition;
+            rigidbody.WrittenLocalRotation = t.LocalRotation;
+        }
+    }
+}
