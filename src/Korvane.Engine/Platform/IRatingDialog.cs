@@ -1,0 +1,7 @@
+namespace Korvane.Engine;
+
+/// <summary>The store's rating dialog.</summary>
+public interface IRatingDialog
+{
+    void Display();
+}
