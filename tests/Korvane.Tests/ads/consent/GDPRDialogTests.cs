@@ -1,3 +1,4 @@
+using Korvane.Tests.Persistence;
 using Korvane.Engine;
 using Korvane.SDK;
 using Korvane.SDK.Consent;
@@ -64,20 +65,14 @@ public sealed class GDPRDialogTests : IDisposable
     [Fact]
     public void Consent_given_once_is_kept_in_the_preference_file_across_starts()
     {
-        var dir = TempDir.Create();
-        try
-        {
-            var first = Build(new FilePreferences(dir, _bare.Log));
-            first.AskForAdConsent(() => { });
-            first.acceptButton!.Click();
+        using var save = new SaveFolder();
+        var dir = save.Path;
+        var first = Build(new FilePreferences(dir, _bare.Log));
+        first.AskForAdConsent(() => { });
+        first.acceptButton!.Click();
 
-            var again = new FilePreferences(dir, _bare.Log);
-            Assert.Equal(1, again.GetInt(GDPRDialog.KEY, 0));
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        var again = new FilePreferences(dir, _bare.Log);
+        Assert.Equal(1, again.GetInt(GDPRDialog.KEY, 0));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Korvane.Tests.Persistence;
 using Korvane.Engine;
 using Korvane.SDK;
 using Korvane.SDK.Ads;
@@ -217,26 +218,20 @@ public sealed class AdDebugTests : IDisposable
     [InlineData(false)]
     public void The_demo_installer_binds_an_active_console_only_when_asked_and_no_provider(bool bindConsole)
     {
-        var dir = TempDir.Create();
-        try
+        using var save = new SaveFolder();
+        var dir = save.Path;
+        using var host = new GameHost(new DemoScene(bindConsole), new GameHostOptions
         {
-            using var host = new GameHost(new DemoScene(bindConsole), new GameHostOptions
-            {
-                DataDirectory = dir,
-                Log = new RecordingLog(),
-                ErrorHandler = e => throw e,
-                BindPlatform = c => c.BindInstance<IDeviceIdentifier>(new FixedDeviceIdentifier("device")),
-            });
-            var container = host.Scene.Container;
+            DataDirectory = dir,
+            Log = new RecordingLog(),
+            ErrorHandler = e => throw e,
+            BindPlatform = c => c.BindInstance<IDeviceIdentifier>(new FixedDeviceIdentifier("device")),
+        });
+        var container = host.Scene.Container;
 
-            var console = container.TryResolve<IDebugConsole>();
-            Assert.Equal(bindConsole, console is not null);
-            Assert.True(console is null or DebugConsole { IsActive: true });
-            Assert.False(container.HasBinding<IAd>());
-        }
-        finally
-        {
-            TempDir.Delete(dir);
-        }
+        var console = container.HasBinding<IDebugConsole>() ? container.Resolve<IDebugConsole>() : null;
+        Assert.Equal(bindConsole, console is not null);
+        Assert.True(console is null or DebugConsole { IsActive: true });
+        Assert.False(container.HasBinding<IAd>());
     }
 }

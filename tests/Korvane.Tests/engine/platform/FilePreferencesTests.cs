@@ -1,33 +1,36 @@
+using Korvane.Tests.Persistence;
 using Korvane.Engine;
 
 namespace Korvane.Tests.EngineLayer.Platform;
 
 public sealed class FilePreferencesTests : IDisposable
 {
-    private readonly string _dir = TempDir.Create();
+    private readonly SaveFolder _save = new();
+
+    private string Dir => _save.Path;
     private readonly RecordingLog _log = new();
 
-    private string FilePath => Path.Combine(_dir, FilePreferences.FileName);
+    private string FilePath => Path.Combine(Dir, FilePreferences.FileName);
 
-    public void Dispose() => TempDir.Delete(_dir);
+    public void Dispose() => _save.Dispose();
 
     [Fact]
     public void A_value_survives_a_restart_and_no_temporary_file_is_left()
     {
-        new FilePreferences(_dir, _log).SetInt("gdrp_ok", 1);
+        new FilePreferences(Dir, _log).SetInt("gdrp_ok", 1);
 
-        var again = new FilePreferences(_dir, _log);
+        var again = new FilePreferences(Dir, _log);
 
         Assert.Equal(1, again.GetInt("gdrp_ok", 0));
         Assert.Equal(7, again.GetInt("other", 7));
-        Assert.Equal([FilePreferences.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal([FilePreferences.FileName], Directory.GetFiles(Dir).Select(Path.GetFileName));
         Assert.Empty(_log.Lines);
     }
 
     [Fact]
     public void A_write_replaces_the_file_by_rename_so_a_reader_of_the_old_file_still_sees_it_whole()
     {
-        var prefs = new FilePreferences(_dir, _log);
+        var prefs = new FilePreferences(Dir, _log);
         prefs.SetInt("a", 1);
         var before = File.ReadAllText(FilePath);
 
@@ -37,16 +40,16 @@ public sealed class FilePreferencesTests : IDisposable
 
         // Written in place, the open file would show the new or a truncated text; renamed over, it keeps the old one.
         Assert.Equal(before, reader.ReadToEnd());
-        Assert.Equal(2, new FilePreferences(_dir, _log).GetInt("b", 0));
+        Assert.Equal(2, new FilePreferences(Dir, _log).GetInt("b", 0));
     }
 
     [Fact]
     public void A_temporary_file_left_by_a_killed_write_does_not_disturb_the_stored_values()
     {
-        new FilePreferences(_dir, _log).SetInt("gdrp_ok", 1);
+        new FilePreferences(Dir, _log).SetInt("gdrp_ok", 1);
         File.WriteAllText(FilePath + ".0123.tmp", "{\"gdrp_ok\":");
 
-        Assert.Equal(1, new FilePreferences(_dir, _log).GetInt("gdrp_ok", 0));
+        Assert.Equal(1, new FilePreferences(Dir, _log).GetInt("gdrp_ok", 0));
     }
 
     [Theory]
@@ -58,7 +61,7 @@ public sealed class FilePreferencesTests : IDisposable
     {
         File.WriteAllText(FilePath, content);
 
-        var prefs = new FilePreferences(_dir, _log);
+        var prefs = new FilePreferences(Dir, _log);
         prefs.SetInt("gdrp_ok", 1);
 
         var line = Assert.Single(_log.Lines);

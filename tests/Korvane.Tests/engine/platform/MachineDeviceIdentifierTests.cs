@@ -1,3 +1,4 @@
+using Korvane.Tests.Persistence;
 using System.Security.Cryptography;
 using System.Text;
 using Korvane.Engine;
@@ -8,14 +9,16 @@ public sealed class MachineDeviceIdentifierTests : IDisposable
 {
     private const string MachineId = "4c4c4544003957108052b4c04f384833";
 
-    private readonly string _dir = TempDir.Create();
+    private readonly SaveFolder _save = new();
 
-    public void Dispose() => TempDir.Delete(_dir);
+    private string Dir => _save.Path;
+
+    public void Dispose() => _save.Dispose();
 
     [Fact]
     public void The_identifier_is_an_application_hash_of_the_machine_id_never_the_id_itself()
     {
-        var path = Path.Combine(_dir, "machine-id");
+        var path = Path.Combine(Dir, "machine-id");
         File.WriteAllText(path, MachineId + "\n");
 
         var id = new MachineDeviceIdentifier(path).DeviceUniqueIdentifier;
@@ -34,7 +37,7 @@ public sealed class MachineDeviceIdentifierTests : IDisposable
     [InlineData("  \n")]
     public void Without_a_machine_id_a_stable_fallback_is_hashed(string? content)
     {
-        var path = Path.Combine(_dir, "machine-id");
+        var path = Path.Combine(Dir, "machine-id");
         if (content is not null)
         {
             File.WriteAllText(path, content);
