@@ -30,6 +30,9 @@ public sealed class VehicleColorRenderer : Component
 
     public float syncSpeed = 1f;
 
+    // The material property names, fixed at injection (the engine's materials key properties by name).
+    private string _shaderKeyIndex = "";
+    private string _mainColorShaderIndex = "";
     private UpgradeSlotsState? _upgradeSlotsState;
     private IMergeDB? _mergeDb;
     private Func<float, float> _curve = UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.Linear);
@@ -42,6 +45,8 @@ public sealed class VehicleColorRenderer : Component
         }
         _upgradeSlotsState = upgradeSlotsState;
         _mergeDb = mergeDb;
+        _shaderKeyIndex = fogColorShaderKey;
+        _mainColorShaderIndex = mainColorShaderKey;
         _curve = UITweenScaleFunctionConversion.Apply(curve);
         SetMainColor(upgradeSlotsState.Get(UpgradeSlotId.Right), configs[0]);
         SetMainColor(upgradeSlotsState.Get(UpgradeSlotId.Left), configs[1]);
@@ -65,7 +70,7 @@ public sealed class VehicleColorRenderer : Component
         {
             color = itemColor;
         }
-        config.material.SetColor(mainColorShaderKey, color);
+        config.material.SetColor(_mainColorShaderIndex, color);
     }
 
     public void UpdateByPercent(float percent)
@@ -85,7 +90,7 @@ public sealed class VehicleColorRenderer : Component
         {
             var config = configs[i];
             config.currentFoxHeight += (config.targetFoxHeight - config.currentFoxHeight) * t;
-            config.material.SetFloat(fogColorShaderKey, config.currentFoxHeight);
+            config.material.SetFloat(_shaderKeyIndex, config.currentFoxHeight);
         }
     }
 }
