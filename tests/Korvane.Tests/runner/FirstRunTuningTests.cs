@@ -33,7 +33,7 @@ public class FirstRunTuningTests
         {
             bare.Build("pillar", o =>
             {
-                o.Layer = Layers.Obstacle;
+                o.Layer = RunnerLayers.Obstacle;
                 o.Transform.Position = new Vector3(0, 1, z);
                 o.AddComponent<BoxCollider>().Size = new Vector3(6, 2, 0.5f);
                 var r = o.AddComponent<PillarRenderer>();
