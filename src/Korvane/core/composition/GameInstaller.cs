@@ -208,7 +208,7 @@ public sealed class GameInstaller : SceneInstaller
     {
         Container.Create<Bootstrap>();
         Container.Create<LevelLoaderController>();
-        // InputRunnerController (runner steering) is created here, between the level loader and the merge input.
+        Container.Create<InputRunnerController>();
         Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();
