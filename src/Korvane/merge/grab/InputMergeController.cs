@@ -6,8 +6,9 @@ using R3;
 namespace Korvane.Merge;
 
 /// <summary>
-/// The drag-and-drop of the merge phase: a press picks up the item of a cell or slot (emptying its source), a
-/// release drops it into an empty place, merges it with an equal item, or puts it back.
+/// The drag-and-drop of the merge phase: a press picks up the item of a cell or slot (emptying its source on
+/// screen; the store keeps it there until the drop), a release drops it into an empty place, merges it with an
+/// equal item, or puts it back.
 /// </summary>
 public sealed class InputMergeController : IDisposable
 {
@@ -111,11 +112,11 @@ public sealed class InputMergeController : IDisposable
         _grabState.IsActive = true;
         if (_grabState.IsStartGrid)
         {
-            _mergeGridState.Put(_grabState.GridIndex, 0);
+            _mergeGridState.Lift(_grabState.GridIndex);
         }
         else
         {
-            _slotsState.Set(_grabState.SlotId, 0);
+            _slotsState.Lift(_grabState.SlotId);
         }
         _mergeCellGrab.Show(_grabState.Payload);
         _mergeCellGrab.Move(GetMovePoint(state.Position), direct: true);
@@ -174,7 +175,19 @@ public sealed class InputMergeController : IDisposable
 
     public void UndoMove()
     {
-        if (_grabState.IsActive && !_grabState.IsGrabPlaced)
+        if (_grabState.IsActive && _grabState.IsGrabPlaced)
+        {
+            // Stored in the same frame as the drop, so a kill finds the item in one place, never in two or none.
+            if (_grabState.IsStartGrid)
+            {
+                _mergeGridState?.ConfirmLift();
+            }
+            else
+            {
+                _slotsState.ConfirmLift();
+            }
+        }
+        else if (_grabState.IsActive)
         {
             if (_grabState.IsStartGrid)
             {

@@ -4,7 +4,10 @@ using R3;
 
 namespace Korvane;
 
-/// <summary>The levels in the vehicle's two slots, stored per vehicle under root.slot_vehicle.</summary>
+/// <summary>
+/// The levels in the vehicle's two slots, stored per vehicle under root.slot_vehicle. A slot whose item is in the
+/// player's hand reads empty but keeps its stored level until the drop decides where the item goes.
+/// </summary>
 public sealed class UpgradeSlotsState
 {
     /// <summary>One slot change.</summary>
@@ -28,6 +31,9 @@ public sealed class UpgradeSlotsState
 
     public int ActiveId => _activeId;
 
+    /// <summary>The slot whose item is in the player's hand, or <see cref="UpgradeSlotId.None"/>.</summary>
+    public UpgradeSlotId HeldId { get; private set; }
+
     public void SetActiveId(int activeId)
     {
         _data.Clear();
@@ -45,9 +51,32 @@ public sealed class UpgradeSlotsState
 
     public void Set(UpgradeSlotId id, int payload)
     {
+        if (id == HeldId)
+        {
+            HeldId = UpgradeSlotId.None;
+        }
         _data[id] = payload;
         _dao.Set(GetKey(id), payload);
         _subject.OnNext(new Data(id, payload));
+    }
+
+    /// <summary>Takes the slot's item into the hand: it reads and shows empty, while the store keeps it in the slot.</summary>
+    public void Lift(UpgradeSlotId id)
+    {
+        HeldId = id;
+        _data[id] = 0;
+        _subject.OnNext(new Data(id, 0));
+    }
+
+    /// <summary>The held item was placed elsewhere: its slot is now stored empty too, in the same frame as the drop.</summary>
+    public void ConfirmLift()
+    {
+        if (HeldId == UpgradeSlotId.None)
+        {
+            return;
+        }
+        _dao.Set(GetKey(HeldId), 0);
+        HeldId = UpgradeSlotId.None;
     }
 
     public Observable<int> Observable(UpgradeSlotId id) =>
