@@ -82,11 +82,24 @@ public sealed class GameScene : ISceneDefinition
         var price = buy.Find("Label")!.GetComponent<Text>()!;
         price.Color = Color.White;
         price.SceneObject.AddComponent<BuyBoxPriceRenderer>();
-        Ui.Label(buy, "BoxLevel", "", new(0.5f, 1f), new(380, 70), new(0, 42), 46, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
+        Ui.Label(buy, "BoxLevel", "", new(0.5f, 1f), new(380, 70), new(0, 44), 54, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
         var progress = Ui.Element(buy, "BoxProgress", new(0.5f, 0f), new(380, 60), new(0, -38));
-        Ui.Label(progress, "Count", "", new(0.5f, 0.5f), new(380, 60), Vector2.Zero, 38, Palette.Ink)
+        Ui.Label(progress, "Count", "", new(0.5f, 0.5f), new(380, 60), Vector2.Zero, 54, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
         Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: 0.12f);
+        buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(parent, buy);
+    }
+
+    /// <summary>The message over the buy button that says why a purchase did nothing; beside the button, so it does not shake with it.</summary>
+    private static BuyBoxRefusal BuildRefusal(SceneObject parent, SceneObject buy)
+    {
+        var pill = Ui.Image(parent, "BuyBoxRefusal", new(0.5f, 0f), new(600, 84), new(-245, 400), Palette.Panel);
+        pill.RaycastTarget = false;
+        pill.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var refusal = pill.SceneObject.AddComponent<BuyBoxRefusal>();
+        refusal.message = Ui.Label(pill.SceneObject, "Message", "", new(0.5f, 0.5f), new(580, 84), Vector2.Zero, 52);
+        refusal.shakeTarget = buy;
+        return refusal;
     }
 
     private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)

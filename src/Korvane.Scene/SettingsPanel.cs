@@ -28,7 +28,7 @@ public static class SettingsPanel
     {
         var click = Sounds.Clip(clips, "click");
 
-        var open = Ui.Button(MergePanel(canvas), OpenButtonName, "Settings", new(1f, 1f), new(260, 104), new(-160, -96), Palette.Soft);
+        var open = Ui.Button(MergePanel(canvas), OpenButtonName, "Settings", new(1f, 1f), new(320, 116), new(-176, -100), Palette.Soft);
         open.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Settings;
         Panels.Slide(open, new Vector2(0, 1), reverse: false);
         Ui.ClickFeedback(open, click, punch: 0.08f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Merge;
 
 namespace Korvane.Scene;
 
@@ -27,8 +28,9 @@ public static class Slots
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
         item.AddComponent<UpgradeSlotsRenderer>();
+        item.AddComponent<HandArrival>();
 
-        var label = World.Label(root, "Level Range", "", new Vector3(0, 0.05f, -1.25f), 30, Palette.Ink);
+        var label = World.Label(root, "Level Range", "", new Vector3(0, 0.05f, -1.3f), 54, Palette.Ink);
         label.SceneObject.AddComponent<SlotLevelLimitRenderer>();
         return root;
     }
