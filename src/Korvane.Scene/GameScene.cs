@@ -90,10 +90,10 @@ public sealed class GameScene : ISceneDefinition
         buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(parent, buy);
     }
 
-    /// <summary>The message over the buy button that says why a purchase did nothing; beside the button, so it does not shake with it.</summary>
+    /// <summary>The message above the buttons that says why a purchase did nothing; beside the buy button, so it does not shake with it.</summary>
     private static BuyBoxRefusal BuildRefusal(SceneObject parent, SceneObject buy)
     {
-        var pill = Ui.Image(parent, "BuyBoxRefusal", new(0.5f, 0f), new(600, 84), new(-245, 400), Palette.Panel);
+        var pill = Ui.Image(parent, "BuyBoxRefusal", new(0.5f, 0f), new(640, 84), new(0, 400), Palette.Panel);
         pill.RaycastTarget = false;
         pill.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var refusal = pill.SceneObject.AddComponent<BuyBoxRefusal>();

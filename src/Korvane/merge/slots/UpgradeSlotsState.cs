@@ -22,11 +22,14 @@ public sealed class UpgradeSlotsState
     private readonly BehaviorSubject<Data> _subject = new(Data.Empty);
     private readonly Dictionary<UpgradeSlotId, int> _data = new();
     private int _activeId;
+    // The stored key of each slot for the active vehicle, built when the vehicle changes rather than at every write.
+    private string[] _keys = Array.Empty<string>();
 
     public UpgradeSlotsState(IDocumentDB documentDB, string daoPrefix)
     {
         _activeId = 0;
         _dao = new DaoPrefix<int>(documentDB, daoPrefix);
+        _keys = BuildKeys(_activeId);
     }
 
     public int ActiveId => _activeId;
@@ -38,6 +41,7 @@ public sealed class UpgradeSlotsState
     {
         _data.Clear();
         _activeId = activeId;
+        _keys = BuildKeys(activeId);
         for (int id = 0; id < SlotCount; id++)
         {
             var slot = (UpgradeSlotId)id;
@@ -82,5 +86,17 @@ public sealed class UpgradeSlotsState
     public Observable<int> Observable(UpgradeSlotId id) =>
         _subject.Where(id, static (d, wanted) => d.id == wanted).Select(static d => d.payload);
 
-    public string GetKey(UpgradeSlotId id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", (int)id, _activeId);
+    public string GetKey(UpgradeSlotId id) => (uint)id < (uint)_keys.Length ? _keys[(int)id] : Key(id, _activeId);
+
+    private static string[] BuildKeys(int activeId)
+    {
+        var keys = new string[SlotCount];
+        for (int id = 0; id < SlotCount; id++)
+        {
+            keys[id] = Key((UpgradeSlotId)id, activeId);
+        }
+        return keys;
+    }
+
+    private static string Key(UpgradeSlotId id, int activeId) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", (int)id, activeId);
 }
