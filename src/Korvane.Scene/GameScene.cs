@@ -26,10 +26,13 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector2 BottomButtonSize = new(420, 170);
     private static readonly UiPlace PlayPlace = new(Anchor.Bottom, BottomButtonSize, new(245, 190));
     private static readonly UiPlace BuyBoxPlace = new(Anchor.Bottom, BottomButtonSize, new(-245, 190));
-    private static readonly UiPlace BoxLevelPlace = new(Anchor.Top, new(380, 70), new(0, 42));
-    private const float BoxLevelFontSize = 46;
+    private static readonly UiPlace BoxLevelPlace = new(Anchor.Top, new(380, 70), new(0, 44));
+    private const float BoxLevelFontSize = 54;
     private static readonly UiPlace BoxProgressPlace = new(Anchor.Bottom, new(380, 60), new(0, -38));
-    private const float BoxProgressFontSize = 38;
+    private const float BoxProgressFontSize = 54;
+    private static readonly UiPlace RefusalPlace = new(Anchor.Bottom, new(640, 84), new(0, 400));
+    private static readonly Vector2 RefusalMessageSize = new(580, 84);
+    private const float RefusalFontSize = 52;
 
     // The HUD: a bar across the top with Back at its left.
     private static readonly UiPlace HudBarPlace = new(Anchor.Top, new(1080, 200), new(0, -100));
@@ -116,6 +119,19 @@ public sealed class GameScene : ISceneDefinition
         Ui.Label(progress, "Count", "", new UiPlace(Anchor.Centre, BoxProgressPlace.Size), BoxProgressFontSize, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
         Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: SmallPunch);
+        buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(parent, buy);
+    }
+
+    /// <summary>The message above the buttons that says why a purchase did nothing; beside the buy button, so it does not shake with it.</summary>
+    private static BuyBoxRefusal BuildRefusal(SceneObject parent, SceneObject buy)
+    {
+        var pill = Ui.Image(parent, "BuyBoxRefusal", RefusalPlace, Palette.Panel);
+        pill.RaycastTarget = false;
+        pill.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var refusal = pill.SceneObject.AddComponent<BuyBoxRefusal>();
+        refusal.message = Ui.Label(pill.SceneObject, "Message", "", new UiPlace(Anchor.Centre, RefusalMessageSize), RefusalFontSize);
+        refusal.shakeTarget = buy;
+        return refusal;
     }
 
     private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)

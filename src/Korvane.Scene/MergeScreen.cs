@@ -20,6 +20,9 @@ public static class MergeScreen
     public static readonly Vector3 LeftSlotPosition = new(-2.2f, 0, 3.0f);
     public static readonly Vector3 RightSlotPosition = new(2.2f, 0, 3.0f);
 
+    /// <summary>Size of the level numbers on cells and on the held item, readable at the smallest window.</summary>
+    public const float LevelFontSize = 54f;
+
     /// <summary>Height of the surface the held item glides on.</summary>
     public const float HoldHeight = 1.0f;
 
@@ -36,8 +39,7 @@ public static class MergeScreen
 
     /// <summary>Levels are written at the front right of the item, the held one's above it.</summary>
     private static readonly Vector3 CellLevelOffset = new(0.5f, -0.45f, -0.5f);
-    private static readonly Vector3 HeldLevelOffset = new(0.5f, 0.4f, -0.5f);
-    private const float LevelFontSize = 40;
+    private static readonly Vector3 HeldLevelOffset = new(0, 0.95f, 0);
 
     /// <summary>Where the grid's views and touch targets put the cell of that index (row-major, as the grid counts).</summary>
     public static Vector3 CellCentre(int index) =>
@@ -66,6 +68,7 @@ public static class MergeScreen
         World.Volume(ground, GameLayers.MergeGround, HoldGroundSize);
 
         BuildHeldItem(scene);
+        BuildDropHint(scene);
         Vehicles.BuildMergeVehicle(scene, VehiclePosition);
         Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
         Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
@@ -85,6 +88,8 @@ public static class MergeScreen
         root.AddComponent<MeshRenderer>();
         var view = root.AddComponent<MergeCellRenderer>();
         view.text = World.Label(root, "Level", "", CellLevelOffset, LevelFontSize, Palette.Ink);
+        root.AddComponent<HandArrival>();
+        root.AddComponent<MergeCellLabelUnderHand>();
         root.AddComponent<AudioSource>();
         var player = root.AddComponent<FeedbackPlayer>();
         player.Add(new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f });
@@ -97,6 +102,22 @@ public static class MergeScreen
         held.AddComponent<MeshFilter>();
         held.AddComponent<MeshRenderer>();
         var grab = held.AddComponent<MergeCellGrab>();
-        grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Color.White);
+        // Above the item, where no cell's own number (at a cell's near corner) can be under it.
+        grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Palette.Ink);
+    }
+
+    /// <summary>The marker on the cell or slot under the held item: green moves, gold merges, red goes back.</summary>
+    private static void BuildDropHint(Engine.Scene scene)
+    {
+        var hint = scene.Create("Drop Hint").AddComponent<MergeDropHint>();
+        var marker = scene.Create("Drop Marker", hint.SceneObject);
+        marker.AddComponent<MeshFilter>();
+        marker.AddComponent<MeshRenderer>();
+        hint.marker = marker;
+        hint.cellMesh = Mesh.Cube(1.56f, 0.03f, 1.56f);
+        hint.slotMesh = Mesh.Cylinder(1.7f, 0.03f);
+        hint.moveMaterial = new Material(Palette.DropMove);
+        hint.mergeMaterial = new Material(Palette.DropMerge);
+        hint.refuseMaterial = new Material(Palette.DropRefuse);
     }
 }

@@ -22,4 +22,7 @@ public static class Palette
     public static readonly Color Metal = new(0.7f, 0.72f, 0.76f);
     public static readonly Color Tyre = new(0.12f, 0.12f, 0.14f);
     public static readonly Color Coin = new(1f, 0.8f, 0.2f);
+    public static readonly Color DropMove = new(0.36f, 0.8f, 0.45f);
+    public static readonly Color DropMerge = new(1f, 0.76f, 0.12f);
+    public static readonly Color DropRefuse = new(0.9f, 0.3f, 0.26f);
 }

@@ -25,7 +25,7 @@ public static class SettingsPanel
     private static readonly Color KnobOff = new(0.82f, 0.84f, 0.9f);
 
     // The open button sits in the merge panel's top-right corner; the card is centred a little above the middle.
-    private static readonly UiPlace OpenPlace = new(Anchor.TopRight, new(260, 104), new(-160, -96));
+    private static readonly UiPlace OpenPlace = new(Anchor.TopRight, new(320, 116), new(-176, -100));
     private static readonly UiPlace CardPlace = new(Anchor.Centre, new(860, 880), new(0, 40));
     private static readonly UiPlace TitlePlace = new(Anchor.Top, new(760, 130), new(0, -100));
     private const float TitleFontSize = 84;

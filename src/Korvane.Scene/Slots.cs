@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Merge;
 
 namespace Korvane.Scene;
 
@@ -15,8 +16,8 @@ public static class Slots
     private const float RingDiameter = 1.7f;
     private const float RingThickness = 0.12f;
     private static readonly Vector3 ItemLift = new(0, 0.75f, 0);
-    private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.25f);
-    private const float LabelFontSize = 30;
+    private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.3f);
+    private const float LabelFontSize = 54;
 
     public static SceneObject Build(Engine.Scene scene, UpgradeSlotId id, Vector3 position, IReadOnlyDictionary<string, AudioClip> clips)
     {
@@ -41,6 +42,7 @@ public static class Slots
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
         item.AddComponent<UpgradeSlotsRenderer>();
+        item.AddComponent<HandArrival>();
 
         var label = World.Label(root, "Level Range", "", LabelOffset, LabelFontSize, Palette.Ink);
         label.SceneObject.AddComponent<SlotLevelLimitRenderer>();

@@ -28,8 +28,9 @@ public class MergeScreenBenchmarks
             grid.Put(i, i % 3 + 1);
         }
         var camera = _host.Scene.MainCamera!;
-        var a = camera.WorldToScreenPoint(MergeScreen.CellCentre(0));
-        var b = camera.WorldToScreenPoint(MergeScreen.CellCentre(8));
+        // Aimed at the cells' touch volumes, which stand on the tiles.
+        var a = camera.WorldToScreenPoint(MergeScreen.CellCentre(0) + new Vector3(0, 0.6f, 0));
+        var b = camera.WorldToScreenPoint(MergeScreen.CellCentre(8) + new Vector3(0, 0.6f, 0));
         _from = new Vector2(a.X, a.Y);
         _to = new Vector2(b.X, b.Y);
         _host.Step(120);
@@ -46,14 +47,19 @@ public class MergeScreenBenchmarks
     [Benchmark]
     public void IdleFrame() => _host.Step();
 
-    /// <summary>One frame of a press held and moving over the grid; every 60 frames the item is dropped and picked up again.</summary>
+    /// <summary>
+    /// One frame of a drag across the grid. Each cycle of 60 frames picks the item up, carries it over the cells and
+    /// drops it into the empty cell at the far end; the next cycle carries it back, so every cycle holds an item.
+    /// </summary>
     [Benchmark]
     public void DragFrame()
     {
         var pointer = _host.Scene.Pointer;
+        int cycle = _frame / 60;
         int phase = _frame++ % 60;
         float t = phase / 59f;
-        pointer.SetMouse(Vector2.Lerp(_from, _to, t), phase != 59);
+        var (from, to) = cycle % 2 == 0 ? (_from, _to) : (_to, _from);
+        pointer.SetMouse(Vector2.Lerp(from, to, t), phase != 59);
         _host.Step();
     }
 }

@@ -175,8 +175,10 @@ public sealed class UiSystem
             return;
         }
         bool built = false;
-        foreach (var e in events)
+        // By index: a foreach over the read-only list would box its enumerator every frame a finger is down.
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Phase == PointerPhase.Held)
             {
                 continue;

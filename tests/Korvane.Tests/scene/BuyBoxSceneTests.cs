@@ -24,24 +24,24 @@ public class BuyBoxSceneTests
         Assert.Equal("0 / 2", game.Find("Count").GetComponent<Text>()!.Value);
         for (int i = 0; i < 3; i++)
         {
-            game.Pointer.Tap("BuyBox");
+            game.TapWidget("BuyBox");
         }
         Assert.Equal(new[] { 1, 1, 1, 0, 0, 0, 0, 0, 0 }, board.Cells);
         Assert.Equal("10", Price(game));
         Assert.Equal("roundOff", Sprite(game));
 
-        game.Pointer.Tap("BuyBox");
+        game.TapWidget("BuyBox");
         Assert.Equal(0, board.Grid.Get(3));
 
         wallet.Add(10);
         Assert.Equal("round", Sprite(game));
-        game.Pointer.Tap("BuyBox");
+        game.TapWidget("BuyBox");
         Assert.Equal((0, 1), (wallet.Fortune, board.Grid.Get(3)));
         Assert.Equal("15", Price(game));
         Assert.Equal("1 / 9", game.Find("Count").GetComponent<Text>()!.Value);
 
         wallet.Add(14);
-        game.Pointer.Tap("BuyBox");
+        game.TapWidget("BuyBox");
         Assert.Equal((14, 0), (wallet.Fortune, board.Grid.Get(4)));
     }
 
@@ -53,7 +53,7 @@ public class BuyBoxSceneTests
         var board = new MergeBoard(game);
         board.Fill(Enumerable.Range(0, 9).Select(i => (i, 2)).ToArray());
         game.Resolve<IWallet>().Add(500);
-        game.Pointer.Tap("BuyBox");
+        game.TapWidget("BuyBox");
         Assert.Equal(500, game.Resolve<IWallet>().Fortune);
         Assert.All(board.Cells, c => Assert.Equal(2, c));
     }
@@ -66,7 +66,7 @@ public class BuyBoxSceneTests
         game.Resolve<IWallet>().Add(10);
         for (int i = 0; i < 4; i++)
         {
-            game.Pointer.Tap("BuyBox");
+            game.TapWidget("BuyBox");
         }
         game.Step();
         var board = new MergeBoard(game);

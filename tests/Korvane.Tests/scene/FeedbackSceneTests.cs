@@ -49,13 +49,13 @@ public class FeedbackSceneTests
     {
         using var game = new TestGame();
         game.Settle();
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         Assert.Equal("click", game.Audio.Plays.Single().Clip.Name);
 
         game.Wait(0.5f);
         var back = game.Find("Back").Transform;
         var rest = back.LocalScale;
-        game.Pointer.Tap("Back");
+        game.TapWidget("Back");
         Assert.Equal(2, game.Audio.Plays.Count);
         game.Step(5);
         Assert.True(back.LocalScale.X > rest.X, "the punch swells the button");

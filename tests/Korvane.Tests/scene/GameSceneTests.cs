@@ -25,7 +25,7 @@ public class GameSceneTests
         Assert.True(game.Find("Merge").ActiveSelf);
         Assert.False(game.Find("HUD").ActiveSelf);
 
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
 
         Assert.Equal(new[] { GameMode.Merge, GameMode.Runner }, modes);
         Assert.Equal(UIPanelName.HUD, game.Signal.GetDispatcher<UIPanelName>().Value);
@@ -40,9 +40,9 @@ public class GameSceneTests
     {
         using var game = new TestGame();
         game.Wait(0.5f);
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         game.Wait(0.5f);
-        game.Pointer.Tap("Back");
+        game.TapWidget("Back");
         game.Wait(0.5f);
         Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
         Assert.True(game.Find("Merge").ActiveSelf);

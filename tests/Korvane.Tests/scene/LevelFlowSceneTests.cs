@@ -9,7 +9,7 @@ public class LevelFlowSceneTests
     private static void Play(TestGame game)
     {
         game.Wait(0.5f);
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         game.Step();
     }
 

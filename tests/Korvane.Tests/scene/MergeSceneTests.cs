@@ -13,7 +13,7 @@ public class MergeSceneTests
     }
 
     [Fact]
-    public void An_item_dragged_to_an_empty_cell_moves_and_both_cells_are_stored_when_they_change()
+    public void An_item_dragged_to_an_empty_cell_moves_and_both_cells_are_stored_at_the_drop()
     {
         var (game, board) = Start();
         using var _ = game;
@@ -21,13 +21,15 @@ public class MergeSceneTests
         game.Step();
 
         game.Pointer.Press(board.Cell(0));
-        Assert.Equal("0", board.Stored("mg.0"));
+        Assert.Equal(0, board.Grid.Get(0));
+        Assert.Equal("2", board.Stored("mg.0"));
         Assert.Null(board.Stored("mg.4"));
         Assert.True(game.Find("Held Item").ActiveSelf);
         game.Pointer.Move(board.Cell(4));
         game.Pointer.Release();
 
         Assert.Equal(new[] { 0, 0, 0, 0, 2, 0, 0, 0, 0 }, board.Cells);
+        Assert.Equal("0", board.Stored("mg.0"));
         Assert.Equal("2", board.Stored("mg.4"));
         Assert.False(game.Find("Held Item").ActiveSelf);
     }

@@ -18,7 +18,7 @@ public class SettingsSceneTests
     private static void OpenSettings(TestGame game)
     {
         game.Settle();
-        game.Pointer.Tap(SettingsPanel.OpenButtonName);
+        game.TapWidget(SettingsPanel.OpenButtonName);
         game.Wait(0.5f);
     }
 
@@ -47,13 +47,13 @@ public class SettingsSceneTests
         Assert.False(game.Find("Merge").ActiveSelf);
         Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
 
-        game.Pointer.Tap(SettingsPanel.CloseButtonName);
+        game.TapWidget(SettingsPanel.CloseButtonName);
         game.Wait(0.5f);
         Assert.Equal(UIPanelName.Merge, Panel(game));
         Assert.True(game.Find("Merge").ActiveSelf);
         Assert.False(game.Find(SettingsPanel.PanelName).ActiveSelf);
 
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         Assert.Equal(GameMode.Runner, game.Signal.GetDispatcher<GameMode>().Value);
         Assert.Equal(UIPanelName.HUD, Panel(game));
     }
@@ -75,7 +75,7 @@ public class SettingsSceneTests
     {
         using var game = new TestGame();
         OpenSettings(game);
-        game.Pointer.Tap(SettingsPanel.VibrationSwitchName);
+        game.TapWidget(SettingsPanel.VibrationSwitchName);
         Assert.False(game.Resolve<IDocumentDB>().Get("pls_2", true));
         Assert.True(game.Resolve<IDocumentDB>().Get("pls_1", true));
         Assert.False(game.Resolve<IVibration>().IsActive);
@@ -89,7 +89,7 @@ public class SettingsSceneTests
         Assert.False(again.Resolve<IVibration>().IsActive);
         Assert.False(ShowsOn(again, SettingsPanel.VibrationSwitchName));
         OpenSettings(again);
-        again.Pointer.Tap(SettingsPanel.VibrationSwitchName);
+        again.TapWidget(SettingsPanel.VibrationSwitchName);
         Assert.True(again.Resolve<IVibration>().IsActive);
         Assert.True(ShowsOn(again, SettingsPanel.VibrationSwitchName));
         again.Resolve<IVibration>().PresetLightButton();
@@ -103,19 +103,19 @@ public class SettingsSceneTests
         OpenSettings(game);
         Assert.Single(game.Audio.Plays);
 
-        game.Pointer.Tap(SettingsPanel.SoundSwitchName);
+        game.TapWidget(SettingsPanel.SoundSwitchName);
         Assert.False(game.Resolve<IDocumentDB>().Get("pls_1", true));
         Assert.False(ShowsOn(game, SettingsPanel.SoundSwitchName));
         game.Resolve<ISound>().Play(SoundIds.Merge);
-        game.Pointer.Tap(SettingsPanel.CloseButtonName);
+        game.TapWidget(SettingsPanel.CloseButtonName);
         game.Wait(0.5f);
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         Assert.Single(game.Audio.Plays);
 
         game.Wait(0.5f);
-        game.Pointer.Tap("Back");
+        game.TapWidget("Back");
         OpenSettings(game);
-        game.Pointer.Tap(SettingsPanel.SoundSwitchName);
+        game.TapWidget(SettingsPanel.SoundSwitchName);
         Assert.True(ShowsOn(game, SettingsPanel.SoundSwitchName));
         Assert.Equal("click", game.Audio.Plays[^1].Clip.Name);
         game.Resolve<ISound>().Play(SoundIds.Merge);
@@ -133,7 +133,7 @@ public class SettingsSceneTests
         Assert.False(ShowsOn(again, SettingsPanel.SoundSwitchName));
         Assert.True(again.Resolve<IVibration>().IsActive);
         again.Wait(0.5f);
-        again.Pointer.Tap("Play");
+        again.TapWidget("Play");
         Assert.Empty(again.Audio.Plays);
     }
 }

@@ -10,6 +10,9 @@ public sealed class BuyBoxButton : UIButton
     /// <summary>Sprite shown while the wallet cannot pay.</summary>
     public string? disableSprite;
 
+    /// <summary>Says why a purchase did nothing, when the scene gives one.</summary>
+    public BuyBoxRefusal? refusal;
+
     private BuyBoxState? _buyBoxState;
     private IWallet? _wallet;
     private PutBoxManager? _putBoxManager;
@@ -43,6 +46,10 @@ public sealed class BuyBoxButton : UIButton
         {
             _putBoxManager.Put(_buyBoxState.GetBoxLevel);
             _buyBoxState.IncrementNext();
+        }
+        else
+        {
+            refusal?.Show(_putBoxManager.QueryFreeSpaceIndex() < 0 ? BuyBoxRefusalReason.GridFull : BuyBoxRefusalReason.NotEnoughCoins);
         }
     }
 }

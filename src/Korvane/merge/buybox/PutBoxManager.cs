@@ -3,7 +3,10 @@ using Korvane.SDK;
 
 namespace Korvane.GateRunner;
 
-/// <summary>Puts a bought box's item into the first empty cell, in row-major order from cell 0.</summary>
+/// <summary>
+/// Puts a bought box's item into the first empty cell, in row-major order from cell 0. The cell of an item in the
+/// player's hand is not empty: the item goes back there.
+/// </summary>
 public sealed class PutBoxManager
 {
     private readonly ISignalDispatcher<MergeGridState> _mergeGridDispatcher;
@@ -17,7 +20,7 @@ public sealed class PutBoxManager
 
     public bool HaveFreeSpace => QueryFreeSpaceIndex() >= 0;
 
-    /// <summary>The lowest empty cell, or -1 when the grid is full or not published yet.</summary>
+    /// <summary>The lowest empty cell that no held item will return to, or -1 when the grid is full or not published yet.</summary>
     public int QueryFreeSpaceIndex()
     {
         var grid = _mergeGridDispatcher.Value;
@@ -27,7 +30,7 @@ public sealed class PutBoxManager
         }
         for (int i = 0; i < grid.MaxIndex; i++)
         {
-            if (grid.Get(i) == 0)
+            if (grid.Get(i) == 0 && i != grid.HeldIndex)
             {
                 return i;
             }

@@ -5,7 +5,10 @@ using R3;
 
 namespace Korvane.Merge;
 
-/// <summary>The 3 by 3 board of item levels; every write is announced and then stored under root.index.</summary>
+/// <summary>
+/// The 3 by 3 board of item levels; every write is announced and then stored under root.index. A cell whose item
+/// is in the player's hand reads empty but keeps its stored level until the drop decides where the item goes.
+/// </summary>
 public sealed class MergeGridState
 {
     private static readonly string[] CellKeys = Enumerable.Range(0, 64).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
@@ -22,6 +25,9 @@ public sealed class MergeGridState
 
     public int MaxIndex => _grid.MaxIndex;
 
+    /// <summary>The cell whose item is in the player's hand, or -1. Nothing else may be put there meanwhile.</summary>
+    public int HeldIndex { get; private set; } = -1;
+
     public void FetchData()
     {
         for (int i = 0; i < _grid.MaxIndex; i++)
@@ -34,8 +40,33 @@ public sealed class MergeGridState
 
     public void Put(int index, int payload)
     {
+        if (index == HeldIndex)
+        {
+            HeldIndex = -1;
+        }
         _grid.Put(index, payload);
         _daoGrid.Set(Key(index), payload);
+    }
+
+    /// <summary>
+    /// Takes the cell's item into the hand: the cell reads and shows empty, while the store keeps the item there, so a
+    /// process killed mid-drag finds it in its cell on the next start.
+    /// </summary>
+    public void Lift(int index)
+    {
+        HeldIndex = index;
+        _grid.Put(index, 0);
+    }
+
+    /// <summary>The held item was placed elsewhere: its cell is now stored empty too, in the same frame as the drop.</summary>
+    public void ConfirmLift()
+    {
+        if (HeldIndex < 0)
+        {
+            return;
+        }
+        _daoGrid.Set(Key(HeldIndex), 0);
+        HeldIndex = -1;
     }
 
     public Vector2Int GetVecFromIndex(int index) => _grid.GetVecFromIndex(index);

@@ -6,8 +6,9 @@ using R3;
 namespace Korvane.Merge;
 
 /// <summary>
-/// The drag-and-drop of the merge phase: a press picks up the item of a cell or slot (emptying its source), a
-/// release drops it into an empty place, merges it with an equal item, or puts it back.
+/// The drag-and-drop of the merge phase: a press picks up the item of a cell or slot (emptying its source on
+/// screen; the store keeps it there until the drop), a release drops it into an empty place, merges it with an
+/// equal item, or puts it back.
 /// </summary>
 public sealed class InputMergeController : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class InputMergeController : IDisposable
     private MergeGridState? _mergeGridState;
     private IMergeCellGrab? _mergeCellGrab;
     private bool _isInTouch;
+    private DropTarget _hover = DropTarget.Nothing;
     private DisposableBag _subscriptions;
 
     public InputMergeController(IInputSimple inputSimple, ActiveVehicle activeVehicle, Camera camera, ISignal signal, UpgradeSlotsState slotsState)
@@ -48,6 +50,9 @@ public sealed class InputMergeController : IDisposable
     public GrabState Grab => _grabState;
 
     public bool IsInTouch => _isInTouch;
+
+    /// <summary>The target under the held item and what a drop there would do; <see cref="DropTarget.Nothing"/> while nothing is held.</summary>
+    public DropTarget Hover => _hover;
 
     public ActiveVehicle ActiveVehicle => _activeVehicle;
 
@@ -77,6 +82,7 @@ public sealed class InputMergeController : IDisposable
         if (mode != GameMode.Merge && _isInTouch)
         {
             _isInTouch = false;
+            _hover = DropTarget.Nothing;
             _mergeCellGrab?.Hide();
             UndoMove();
         }
@@ -111,14 +117,15 @@ public sealed class InputMergeController : IDisposable
         _grabState.IsActive = true;
         if (_grabState.IsStartGrid)
         {
-            _mergeGridState.Put(_grabState.GridIndex, 0);
+            _mergeGridState.Lift(_grabState.GridIndex);
         }
         else
         {
-            _slotsState.Set(_grabState.SlotId, 0);
+            _slotsState.Lift(_grabState.SlotId);
         }
         _mergeCellGrab.Show(_grabState.Payload);
         _mergeCellGrab.Move(GetMovePoint(state.Position), direct: true);
+        _hover = DropTarget.Nothing;
     }
 
     public void RxInputMove(AkTouchState state)
@@ -126,55 +133,88 @@ public sealed class InputMergeController : IDisposable
         if (_grabState.IsActive)
         {
             _mergeCellGrab?.Move(GetMovePoint(state.Position), direct: false);
+            _hover = _grabState.Payload > 0 ? Judge(state.Position) : DropTarget.Nothing;
         }
     }
 
     public void RxInputEnd(AkTouchState state)
     {
         _isInTouch = false;
-        _mergeCellGrab?.Hide();
+        _hover = DropTarget.Nothing;
         int payload = _grabState.Payload;
-        var r = _mergeGridQuery.Find(state.Position);
-        if (r is { } cell)
+        var target = Judge(state.Position);
+        // The item's new cell or slot, or its source on a put-back, takes it from where the hand let go.
+        if (_mergeCellGrab is not null)
         {
-            bool newPlace = cell.index != _grabState.GridIndex || _grabState.SlotId != UpgradeSlotId.None;
-            if (newPlace && _mergeGridState is not null)
-            {
-                if (cell.payload == 0)
-                {
-                    _mergeGridState.Put(cell.index, payload);
-                    _grabState.IsGrabPlaced = true;
-                }
-                else if (cell.payload == payload)
-                {
-                    _mergeGridState.Put(cell.index, cell.payload + 1);
-                    _grabState.IsGrabPlaced = true;
-                }
-            }
+            _mergeCellGrab.IsDropping = true;
         }
-        else
+        if (target.Outcome is DropOutcome.Move or DropOutcome.Merge)
         {
-            var s = _slotsQuery.Find(state.Position);
-            if (s.slotId != UpgradeSlotId.None && s.slotId != _grabState.SlotId && IsSlotInBound(s.slotId, payload))
+            int level = target.Outcome == DropOutcome.Merge ? payload + 1 : payload;
+            if (target.IsSlot)
             {
-                if (s.payload == 0)
-                {
-                    _slotsState.Set(s.slotId, payload);
-                    _grabState.IsGrabPlaced = true;
-                }
-                else if (s.payload == payload)
-                {
-                    _slotsState.Set(s.slotId, payload + 1);
-                    _grabState.IsGrabPlaced = true;
-                }
+                _slotsState.Set(target.SlotId, level);
             }
+            else
+            {
+                _mergeGridState!.Put(target.GridIndex, level);
+            }
+            _grabState.IsGrabPlaced = true;
         }
         UndoMove();
+        if (_mergeCellGrab is not null)
+        {
+            _mergeCellGrab.IsDropping = false;
+            _mergeCellGrab.Hide();
+        }
     }
+
+    /// <summary>What a release of the held item at this screen point would do, and where.</summary>
+    public DropTarget Judge(Vector2 screenPosition)
+    {
+        int payload = _grabState.Payload;
+        var r = _mergeGridQuery.Find(screenPosition, out var centre);
+        if (r is { } cell)
+        {
+            // The source cell itself is never a new place, and a cell hides any slot behind it.
+            bool newPlace = cell.index != _grabState.GridIndex || _grabState.SlotId != UpgradeSlotId.None;
+            if (!newPlace || _mergeGridState is null)
+            {
+                return new DropTarget(DropOutcome.None, cell.index, UpgradeSlotId.None, centre);
+            }
+            return new DropTarget(Outcome(cell.payload, payload), cell.index, UpgradeSlotId.None, centre);
+        }
+        var s = _slotsQuery.Find(screenPosition, out centre);
+        if (s.slotId == UpgradeSlotId.None)
+        {
+            return DropTarget.Nothing;
+        }
+        if (s.slotId == _grabState.SlotId)
+        {
+            return new DropTarget(DropOutcome.None, -1, s.slotId, centre);
+        }
+        var outcome = IsSlotInBound(s.slotId, payload) ? Outcome(s.payload, payload) : DropOutcome.Refuse;
+        return new DropTarget(outcome, -1, s.slotId, centre);
+    }
+
+    private static DropOutcome Outcome(int targetLevel, int payload) =>
+        targetLevel == 0 ? DropOutcome.Move : targetLevel == payload ? DropOutcome.Merge : DropOutcome.Refuse;
 
     public void UndoMove()
     {
-        if (_grabState.IsActive && !_grabState.IsGrabPlaced)
+        if (_grabState.IsActive && _grabState.IsGrabPlaced)
+        {
+            // Stored in the same frame as the drop, so a kill finds the item in one place, never in two or none.
+            if (_grabState.IsStartGrid)
+            {
+                _mergeGridState?.ConfirmLift();
+            }
+            else
+            {
+                _slotsState.ConfirmLift();
+            }
+        }
+        else if (_grabState.IsActive)
         {
             if (_grabState.IsStartGrid)
             {
@@ -206,6 +246,7 @@ public sealed class InputMergeController : IDisposable
         if (_isInTouch)
         {
             _isInTouch = false;
+            _hover = DropTarget.Nothing;
             UndoMove();
         }
         _subscriptions.Dispose();

@@ -19,6 +19,10 @@ public sealed class MergeCellGrab : Component, IMergeCellGrab
 
     public int ShownLevel { get; private set; }
 
+    public Vector3 Position => _tr?.Position ?? Vector3.Zero;
+
+    public bool IsDropping { get; set; }
+
     public void Construct(ISignal signal, IMergeDB db)
     {
         _db = db;
@@ -36,7 +40,8 @@ public sealed class MergeCellGrab : Component, IMergeCellGrab
             return;
         }
         var item = _db!.Get(id);
-        _renderer!.Material = new Material(item.Material);
+        // The catalogue's material is shared, not copied: nothing writes to it.
+        _renderer!.Material = item.Material;
         _filter!.Mesh = item.Mesh;
         if (text is not null)
         {

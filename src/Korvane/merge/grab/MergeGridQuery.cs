@@ -24,8 +24,12 @@ public sealed class MergeGridQuery
 
     public void SetActiveGrid(MergeGridState? activeGrid) => _activeGrid = activeGrid;
 
-    public Result? Find(Vector2 screenPosition)
+    public Result? Find(Vector2 screenPosition) => Find(screenPosition, out _);
+
+    /// <summary>As <see cref="Find(Vector2)"/>, with the world position of the cell's target.</summary>
+    public Result? Find(Vector2 screenPosition, out Vector3 centre)
     {
+        centre = Vector3.Zero;
         if (_activeGrid is null)
         {
             return null;
@@ -35,6 +39,7 @@ public sealed class MergeGridQuery
         if (_camera.Scene.Physics.Raycast(ray, MaxDistance, GameLayers.Mask(GameLayers.MergeCellTrigger), out var hit)
             && hit.Collider.SceneObject.GetComponent<IMergeGridInfo>() is { } info)
         {
+            centre = hit.Collider.SceneObject.Transform.Position;
             return new Result(info.Index, _activeGrid.Get(info.Index));
         }
         return null;

@@ -22,6 +22,7 @@ public sealed class MergeCellRenderer : Component, IMergeCell
     private int _gridVal;
     private IVibration? _vibration;
     private IDisposable? _subscription;
+    private HandArrival? _arrival;
 
     public Transform Tr => Transform;
 
@@ -36,6 +37,7 @@ public sealed class MergeCellRenderer : Component, IMergeCell
         _mr = GetComponent<MeshRenderer>();
         _mf = GetComponent<MeshFilter>();
         _player = TryGetComponent<FeedbackPlayer>();
+        _arrival = TryGetComponent<HandArrival>();
         _player?.Initialize();
     }
 
@@ -69,12 +71,14 @@ public sealed class MergeCellRenderer : Component, IMergeCell
         }
         _gridVal = gridVal;
         var item = _mergeDb!.Get(gridVal);
-        _mr!.Material = new Material(item.Material);
+        // The catalogue's material is shared, not copied: nothing writes to it.
+        _mr!.Material = item.Material;
         _mf!.Mesh = item.Mesh;
         if (text is not null)
         {
             text.Value = gridVal.ToString(CultureInfo.InvariantCulture);
         }
         SceneObject.SetActive(true);
+        _arrival?.Arrive();
     }
 }

@@ -35,8 +35,10 @@ public sealed class UpgradeSlotsRenderer : Component
             return;
         }
         var item = _mergeDb!.Get(payload);
-        _renderer!.Material = new Material(item.Material);
+        // The catalogue's material is shared, not copied: nothing writes to it.
+        _renderer!.Material = item.Material;
         _filter!.Mesh = item.Mesh;
         SceneObject.SetActive(true);
+        TryGetComponent<HandArrival>()?.Arrive();
     }
 }

@@ -22,12 +22,17 @@ public sealed class UpgradeSlotsQuery
         _layerMask = layerMask;
     }
 
-    public Data Find(Vector2 screenPosition)
+    public Data Find(Vector2 screenPosition) => Find(screenPosition, out _);
+
+    /// <summary>As <see cref="Find(Vector2)"/>, with the world position of the slot's target.</summary>
+    public Data Find(Vector2 screenPosition, out Vector3 centre)
     {
+        centre = Vector3.Zero;
         var ray = _camera.ScreenPointToRay(screenPosition);
         if (_camera.Scene.Physics.Raycast(ray, MaxDistance, _layerMask, out var hit)
             && hit.Collider.SceneObject.GetComponent<IUpgradeSlotsTrigger>() is { } trigger)
         {
+            centre = hit.Collider.SceneObject.Transform.Position;
             return new Data(trigger.SlotId, _state.Get(trigger.SlotId));
         }
         return _empty;

@@ -6,6 +6,8 @@ public sealed class DaoPrefix<T> : IDaoPrefix<T>
     private readonly IDocumentDB _doc;
     private readonly string _prefixKey;
     private readonly Dictionary<string, T> _cache = new();
+    // The full key of each key asked for, so a read or write of a known key builds no string.
+    private readonly Dictionary<string, string> _absKeys = new();
 
     public DaoPrefix(IDocumentDB doc, string rootKey)
     {
@@ -13,7 +15,15 @@ public sealed class DaoPrefix<T> : IDaoPrefix<T>
         _prefixKey = rootKey + ".";
     }
 
-    public string AbsKey(string key) => _prefixKey + key;
+    public string AbsKey(string key)
+    {
+        if (!_absKeys.TryGetValue(key, out var full))
+        {
+            full = _prefixKey + key;
+            _absKeys[key] = full;
+        }
+        return full;
+    }
 
     public T Get(string key, T defVal)
     {

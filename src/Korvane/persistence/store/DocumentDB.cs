@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Korvane.Engine;
 
@@ -56,8 +57,10 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         {
             return;
         }
-        _cache[key] = data;
-        _persistanceCache[key] = data;
+        // Boxed once for both caches, and small ints (levels, counters) not at all: a drag writes them every drop.
+        object? boxed = typeof(T) == typeof(int) ? SmallIntBoxes.Box(Unsafe.As<T, int>(ref data)) : data;
+        _cache[key] = boxed;
+        _persistanceCache[key] = boxed;
     }
 
     public bool Contain(string key)

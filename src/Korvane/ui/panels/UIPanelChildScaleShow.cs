@@ -17,6 +17,11 @@ public sealed class UIPanelChildScaleShow : Component, IUIPanelChild
 
     public void Construct()
     {
+        // Recorded once, before any animation scales it: the panel above may animate this child before its injection.
+        if (_tr is not null)
+        {
+            return;
+        }
         _tr = Transform;
         _trVisible = _tr.LocalScale;
     }
@@ -28,7 +33,11 @@ public sealed class UIPanelChildScaleShow : Component, IUIPanelChild
             return 0f;
         }
         _isVisible = isVisible;
-        var tr = _tr ??= Transform;
+        if (_tr is null)
+        {
+            Construct();
+        }
+        var tr = _tr!;
         _tween?.Stop(complete: false);
         var from = isVisible ? _trHidden : _trVisible;
         var to = isVisible ? _trVisible : _trHidden;

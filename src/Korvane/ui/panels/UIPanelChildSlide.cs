@@ -20,6 +20,12 @@ public sealed class UIPanelChildSlide : Component, IUIPanelChild
 
     public void Construct()
     {
+        // The panel above is injected first and may already have started this child's animation; the resting
+        // place is the one it had before any animation moved it, so it is recorded once.
+        if (_tr is not null)
+        {
+            return;
+        }
         _tr = Transform;
         _startPosition = _tr.Position;
     }

@@ -175,6 +175,37 @@ public class PanelTests
     }
 
     [Fact]
+    public void A_panel_that_shows_at_injection_brings_its_slide_and_scale_children_back_to_their_places_after_a_hide()
+    {
+        // The channel already names the panel, so the panel (injected before its children) animates them in
+        // before their own injection runs.
+        using var bare = new BareScene();
+        bare.Signal.GetDispatcher<UIPanelName>().Value = UIPanelName.Merge;
+        SceneObject? bar = null;
+        SceneObject? button = null;
+        bare.Build("panel", o =>
+        {
+            o.AddComponent<UIPanelNameContainer>().panelNames = new[] { UIPanelName.Merge };
+            o.AddComponent<UIPanelVisibility>();
+            bar = bare.Scene.Create("bar", o);
+            bar.Transform.Position = new Vector3(0, 40, 0);
+            bar.AddComponent<UIPanelChildSlide>();
+            button = bare.Scene.Create("button", o);
+            button.Transform.LocalScale = new Vector3(2, 2, 2);
+            button.AddComponent<UIPanelChildScaleShow>();
+        });
+        var panelName = bare.Signal.GetDispatcher<UIPanelName>();
+        bare.Wait(0.5f);
+        panelName.Value = UIPanelName.Settings;
+        bare.Wait(0.5f);
+        panelName.Value = UIPanelName.Merge;
+        bare.Wait(0.5f);
+        Assert.Equal(new Vector3(0, 40, 0), bar!.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 2), button!.Transform.LocalScale);
+        Assert.True(bar.ActiveInHierarchy && button.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_default_slide_hides_650_units_below()
     {
         using var bare = new BareScene();
