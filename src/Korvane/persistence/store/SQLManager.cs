@@ -16,6 +16,12 @@ public sealed class SQLManager : Component, IDisposable
 
     public string fileName = "game.db";
 
+    /// <summary>
+    /// How long a statement waits for another connection's lock (a backup, a viewer) before it fails. Our
+    /// statements run through SQLitePCLRaw, outside Microsoft.Data.Sqlite's own retry, so SQLite must wait itself.
+    /// </summary>
+    public const int BusyTimeoutMilliseconds = 1000;
+
     private readonly List<SQLStatement> _statements = new();
     private SqliteConnection? _connection;
     private SQLStatement? _begin;
@@ -60,6 +66,7 @@ public sealed class SQLManager : Component, IDisposable
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, BusyTimeoutMilliseconds);
             // Opening is lazy in SQLite: reading the schema is what finds a file that is not a database.
             using (var probe = connection.CreateCommand())
             {
@@ -88,7 +95,8 @@ public sealed class SQLManager : Component, IDisposable
             throw;
         }
         _connection = connection;
-        _begin = Prepare("BEGIN");
+        // The write lock up front: a read that later turns into a write gets no wait from SQLite, only "database is locked".
+        _begin = Prepare("BEGIN IMMEDIATE");
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
     }

@@ -296,6 +296,36 @@ public class DocumentDBTests
     }
 
     [Fact]
+    public async Task A_tick_waits_out_a_moments_lock_held_by_another_connection()
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        store.Set("a", 1);
+        store.Tick();
+
+        using (var other = save.Connect())
+        {
+            using var begin = other.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            var release = Task.Run(async () =>
+            {
+                await Task.Delay(200);
+                using var commit = other.CreateCommand();
+                commit.CommandText = "COMMIT";
+                commit.ExecuteNonQuery();
+            });
+
+            store.Set("a", 2);
+            store.Tick();
+            await release;
+        }
+
+        Assert.Equal("2", save.Rows()["a"].Data);
+        Assert.Equal(0, store.PendingCount);
+    }
+
+    [Fact]
     public void A_value_that_cannot_be_stored_is_reported_and_does_not_hold_back_the_others()
     {
         using var save = new SaveFolder();
