@@ -67,21 +67,17 @@ public sealed class SQLManager : Component, IDisposable
         {
             connection.Open();
             raw.sqlite3_busy_timeout(connection.Handle, BusyTimeoutMilliseconds);
+            // SQLite only falls back to reading when it cannot open the file for writing; asked before the first
+            // read, since reading a save kept in write-ahead mode leaves -wal and -shm files beside it.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SaveFileException(path, "it is read-only");
+            }
             // Opening is lazy in SQLite: reading the schema is what finds a file that is not a database.
             using (var probe = connection.CreateCommand())
             {
                 probe.CommandText = "SELECT count(*) FROM sqlite_master";
                 probe.ExecuteScalar();
-            }
-            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-            {
-                throw new SaveFileException(path, "it is read-only");
-            }
-            // WAL keeps a commit per frame cheap and atomic; NORMAL can lose the last commits on power loss, never a half of one.
-            using (var pragma = connection.CreateCommand())
-            {
-                pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
-                pragma.ExecuteNonQuery();
             }
         }
         catch (SqliteException e)
@@ -99,6 +95,25 @@ public sealed class SQLManager : Component, IDisposable
         _begin = Prepare("BEGIN IMMEDIATE");
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
+    }
+
+    /// <summary>
+    /// Switches the open save to write-ahead logging, which keeps a commit per frame cheap and atomic. It rewrites
+    /// the file's header, so it comes only once the caller has found the file to be a save it can use.
+    /// </summary>
+    /// <exception cref="SaveFileException">SQLite cannot switch the file.</exception>
+    public void UseWriteAheadLog()
+    {
+        try
+        {
+            // NORMAL can lose the last commits on power loss, never a half of one.
+            Execute("PRAGMA journal_mode=WAL");
+            Execute("PRAGMA synchronous=NORMAL");
+        }
+        catch (SqliteException e)
+        {
+            throw new SaveFileException(FilePath, $"it cannot be switched to write-ahead logging ({e.Message})", e);
+        }
     }
 
     /// <summary>Registers a user; the connection stays open until its last user lets go.</summary>

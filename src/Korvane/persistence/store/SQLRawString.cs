@@ -10,6 +10,7 @@ public sealed class SQLRawString : ISQLRawString
     public const string SQL_INSERT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
     public const string SQL_REMOVE_ALL = "DELETE FROM Document";
     public const string SQL_COUNT = "SELECT count(*) FROM Document";
+    public const string SQL_CHECK_OTHER_DOCUMENT = "SELECT name FROM sqlite_master WHERE name = 'Document' COLLATE NOCASE AND type <> 'table'";
 
     private readonly SQLManager _db;
     private readonly DocumentHash _hash;
@@ -24,7 +25,7 @@ public sealed class SQLRawString : ISQLRawString
     private bool _disposed;
 
     /// <summary>Opens the database if needed and creates the table if it is missing.</summary>
-    /// <exception cref="SaveFileException">The file is not a usable save (its table has other columns, say).</exception>
+    /// <exception cref="SaveFileException">The file is not a usable save (its table has other columns, say); it is left as it was.</exception>
     public SQLRawString(SQLManager db, DocumentHash hash)
     {
         _db = db;
@@ -52,6 +53,12 @@ public sealed class SQLRawString : ISQLRawString
             {
                 throw new SaveFileException(db.FilePath, "its \"Document\" table lacks the key, data or hash column");
             }
+            db.UseWriteAheadLog();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            db.Release();
+            throw new SaveFileException(db.FilePath, e.Message, e);
         }
         catch
         {
@@ -166,9 +173,22 @@ public sealed class SQLRawString : ISQLRawString
 
     private void CreateTableIfNeed()
     {
-        if (!_db.HasRow(SQL_CHECK_TABLE_EXISTE))
+        if (_db.HasRow(SQL_CHECK_TABLE_EXISTE))
+        {
+            return;
+        }
+        // SQLite's names ignore case and share one space with views and indexes.
+        if (_db.HasRow(SQL_CHECK_OTHER_DOCUMENT))
+        {
+            throw new SaveFileException(_db.FilePath, "its \"Document\" is not a table (a view or an index of that name is in the way)");
+        }
+        try
         {
             _db.Execute(SQL_CREATE_TABLE);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            throw new SaveFileException(_db.FilePath, $"its \"Document\" table cannot be created ({e.Message})", e);
         }
     }
 
