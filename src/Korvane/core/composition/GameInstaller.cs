@@ -162,11 +162,11 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<BuyBoxState>(eager: true);
     }
 
-    /// <summary>Active vehicle, read at once.</summary>
+    /// <summary>Active vehicle, read at once; a stored index past the vehicle list reads as vehicle 0.</summary>
     private void BindActiveVehicle()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
-        Container.BindInstance(new ActiveVehicle(documentDB, "activev"));
+        Container.BindInstance(new ActiveVehicle(documentDB, "activev", Container.Resolve<VehicleStatsList>(), Scene.Log));
     }
 
     /// <summary>Upgrade slots of the active vehicle.</summary>

@@ -18,5 +18,9 @@ public sealed class VehicleStatsList
         ? settings
         : throw new ContentException($"content/{FileName} at field list: needs at least one vehicle");
 
-    public VehicleDefinition Get(int index) => list[index];
+    public bool Contains(int index) => index >= 0 && index < list.Length;
+
+    public VehicleDefinition Get(int index) => Contains(index)
+        ? list[index]
+        : throw new IndexOutOfRangeException($"no vehicle {index} in content/{FileName}: there are vehicles 0 to {list.Length - 1}");
 }
