@@ -151,7 +151,7 @@ public sealed class GameInstaller : SceneInstaller
         var sqlManager = Required(this.sqlManager, nameof(this.sqlManager));
         sqlManager.dataDirectory = Container.Resolve<DataDirectory>().Path;
         var setting = DocumentDBSetting.Load(Container.Resolve<ContentLoader>());
-        var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator));
+        var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator, Scene.Log));
         Container.BindTickable(documentDB);
         Container.BindInstance<IDocumentDB>(documentDB);
     }

@@ -116,6 +116,12 @@ public sealed class SQLManager : Component, IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether statements wait <see cref="BusyTimeoutMilliseconds"/> for another connection's lock or fail at once.
+    /// A store that already found the save locked retries each frame without stalling the frame.
+    /// </summary>
+    public void WaitForLocks(bool wait) => raw.sqlite3_busy_timeout(Handle, wait ? BusyTimeoutMilliseconds : 0);
+
     /// <summary>Registers a user; the connection stays open until its last user lets go.</summary>
     public void Acquire()
     {

@@ -22,6 +22,7 @@ public sealed class SQLRawString : ISQLRawString
     private readonly int _keyColumn;
     private readonly int _dataColumn;
     private readonly int _hashColumn;
+    private bool _locked;
     private bool _disposed;
 
     /// <summary>Opens the database if needed and creates the table if it is missing.</summary>
@@ -126,28 +127,52 @@ public sealed class SQLRawString : ISQLRawString
     public void SetAll(IReadOnlyList<KeyValuePair<string, string>> rows)
     {
         ThrowIfDisposed();
-        _db.BeginTransaction();
         try
         {
+            _db.BeginTransaction();
             for (int i = 0; i < rows.Count; i++)
             {
                 Set(rows[i].Key, rows[i].Value);
             }
             _db.Commit();
-        }
-        catch
-        {
-            try
+            if (_locked)
             {
-                _db.Rollback();
+                _locked = false;
+                _db.WaitForLocks(true);
             }
-            catch (Microsoft.Data.Sqlite.SqliteException)
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (IsLocked(e))
+        {
+            // Waited once; while the other program keeps its lock, each retry fails at once instead of stalling a frame.
+            RollbackQuietly();
+            if (!_locked)
             {
-                // The write's own error says more; SQLite drops the transaction on close in any case.
+                _locked = true;
+                _db.WaitForLocks(false);
             }
             throw;
         }
+        catch
+        {
+            RollbackQuietly();
+            throw;
+        }
     }
+
+    private void RollbackQuietly()
+    {
+        try
+        {
+            _db.Rollback();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            // The write's own error says more; SQLite drops the transaction on close in any case.
+        }
+    }
+
+    /// <summary>Whether an SQLite error says another connection holds the save (busy or locked).</summary>
+    public static bool IsLocked(Microsoft.Data.Sqlite.SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6;
 
     public void RemoveAll()
     {
