@@ -48,6 +48,10 @@ public sealed class SQLManager : Component, IDisposable
             throw new InvalidOperationException($"{nameof(SQLManager)}.{nameof(dataDirectory)} is not set");
         }
         var path = FilePath;
+        if (File.Exists(dataDirectory))
+        {
+            throw new SaveFileException(path, $"its folder '{dataDirectory}' is a file");
+        }
         try
         {
             Directory.CreateDirectory(dataDirectory);

@@ -60,6 +60,19 @@ public class RefusedSaveTests
     }
 
     [Fact]
+    public void A_save_folder_that_is_a_file_is_named_and_left_alone()
+    {
+        using var save = new SaveFolder();
+        var folder = Path.Combine(save.Path, "save");
+        File.WriteAllText(folder, "mine");
+
+        var e = Assert.Throws<SaveFileException>(() => new DocumentDB(new SQLManager { dataDirectory = folder }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator));
+
+        Assert.Equal($"Save file '{Path.Combine(folder, "game.db")}' cannot be used: its folder '{folder}' is a file", e.Message);
+        Assert.Equal("mine", File.ReadAllText(folder));
+    }
+
+    [Fact]
     public void A_save_that_fits_is_opened_after_its_refusal_is_gone()
     {
         using var save = new SaveFolder();
