@@ -25,7 +25,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         _content = new ContentLoader(options.ContentDirectory);
         _silence = new NullAudioBackend(options.Log);
         // Before anything reads the save: two games on one save would each write back their own view of it.
-        _lock = DataDirectoryLock.Acquire(options.DataDirectory);
+        _lock = options.DataDirectoryLock ?? DataDirectoryLock.Acquire(options.DataDirectory);
         try
         {
             if (Interlocked.Exchange(ref s_processStarted, 1) == 0)
