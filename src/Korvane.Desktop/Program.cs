@@ -45,9 +45,11 @@ public static class Program
             return 2;
         }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default("korvane"));
+        // Before any window opens: a second game on this folder only says so.
+        using var folderLock = DataDirectoryLock.Acquire(dataDirectory);
         using var stop = new StopRequest();
         GameHost StartHost(Action<Container>? bindPlatform) =>
-            new(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene, BindPlatform = bindPlatform });
+            new(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene, BindPlatform = bindPlatform, DataDirectoryLock = folderLock });
         if (!headless)
         {
             return WindowRunner.Run(StartHost, options, stop);

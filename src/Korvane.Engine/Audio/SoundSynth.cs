@@ -5,6 +5,9 @@ public static class SoundSynth
 {
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
+    /// <summary>Longest sound, in seconds: every clip is rendered into memory at start (a minute is about 5 MB).</summary>
+    public const float MaxDuration = 60f;
+
     public static AudioClip Render(SoundPatch patch) => new(patch.name, RenderSamples(patch), SampleRate);
 
     public static short[] RenderSamples(SoundPatch patch)
@@ -72,11 +75,12 @@ public static class SoundSynth
     private static void Validate(SoundPatch patch)
     {
         Require(patch.duration > 0, patch, "duration", "must be greater than 0");
-        Require(patch.frequency > 0, patch, "frequency", "must be greater than 0");
-        Require(patch.endFrequency is null or > 0, patch, "endFrequency", "must be greater than 0");
-        Require(patch.attack >= 0, patch, "attack", "must not be negative");
-        Require(patch.decay >= 0, patch, "decay", "must not be negative");
-        Require(patch.release >= 0, patch, "release", "must not be negative");
+        Require(patch.duration <= MaxDuration, patch, "duration", FormattableString.Invariant($"must be at most {MaxDuration} seconds, not {patch.duration}"));
+        Require(patch.frequency > 0 && float.IsFinite(patch.frequency), patch, "frequency", "must be a number greater than 0");
+        Require(patch.endFrequency is null or > 0 && float.IsFinite(patch.endFrequency ?? 1), patch, "endFrequency", "must be a number greater than 0");
+        Require(patch.attack >= 0 && float.IsFinite(patch.attack), patch, "attack", "must be a number, 0 or more");
+        Require(patch.decay >= 0 && float.IsFinite(patch.decay), patch, "decay", "must be a number, 0 or more");
+        Require(patch.release >= 0 && float.IsFinite(patch.release), patch, "release", "must be a number, 0 or more");
         Require(patch.volume is >= 0 and <= 1, patch, "volume", "must lie in [0, 1]");
     }
 

@@ -63,7 +63,8 @@ public sealed class ContentLoader
         }
         catch (JsonException e)
         {
-            var where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" at field {e.Path}";
+            var path = e is JsonFieldException field ? $"{(string.IsNullOrEmpty(e.Path) ? "$" : e.Path)}.{field.Field}" : e.Path;
+            var where = string.IsNullOrEmpty(path) || path == "$" ? "" : $" at field {path}";
             var line = e.LineNumber is { } l ? $" (line {l + 1})" : "";
             throw new ContentException($"content/{fileName}{where}{line}: {FirstLine(e.Message)}", e);
         }

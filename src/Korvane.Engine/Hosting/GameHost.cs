@@ -13,22 +13,33 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private readonly ContentLoader _content;
     private ILocalisation? _localisation;
     private readonly NullAudioBackend _silence;
+    private readonly DataDirectoryLock _lock;
     private (int Index, Action? OnComplete)? _pendingLoad;
     private bool _disposed;
 
+    /// <exception cref="DataDirectoryException">The data folder is unusable or another game runs on it; nothing in it was touched.</exception>
     public GameHost(IGameComposition composition, GameHostOptions options)
     {
         _composition = composition;
         _options = options;
         _content = new ContentLoader(options.ContentDirectory);
         _silence = new NullAudioBackend(options.Log);
-        Directory.CreateDirectory(options.DataDirectory);
-        if (Interlocked.Exchange(ref s_processStarted, 1) == 0)
+        // Before anything reads the save: two games on one save would each write back their own view of it.
+        _lock = options.DataDirectoryLock ?? DataDirectoryLock.Acquire(options.DataDirectory);
+        try
         {
-            composition.OnProcessStart();
+            if (Interlocked.Exchange(ref s_processStarted, 1) == 0)
+            {
+                composition.OnProcessStart();
+            }
+            Application = new Application();
+            Scene = LoadNow(options.StartScene);
         }
-        Application = new Application();
-        Scene = LoadNow(options.StartScene);
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
     }
 
     public Scene Scene { get; private set; }
@@ -151,9 +162,17 @@ public sealed class GameHost : ISceneLoader, IDisposable
             return;
         }
         _disposed = true;
-        using (EngineErrors.Enter(Scene))
+        try
         {
-            Scene.Dispose();
+            using (EngineErrors.Enter(Scene))
+            {
+                Scene.Dispose();
+            }
+        }
+        finally
+        {
+            // Only once the last pending values are written may another game open the save.
+            _lock.Dispose();
         }
     }
 }

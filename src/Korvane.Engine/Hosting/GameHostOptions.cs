@@ -11,6 +11,12 @@ public sealed class GameHostOptions
     /// <summary>Where each scene's errors go; null logs them.</summary>
     public Action<Exception>? ErrorHandler { get; init; }
 
+    /// <summary>
+    /// The data folder's lock when the caller took it before starting the host (a window checks before it opens);
+    /// the host then holds and releases this one. Null: the host takes it itself.
+    /// </summary>
+    public DataDirectoryLock? DataDirectoryLock { get; init; }
+
     /// <summary>Build index of the first scene.</summary>
     public int StartScene { get; init; }
 

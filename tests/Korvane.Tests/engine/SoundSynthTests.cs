@@ -93,6 +93,10 @@ public class SoundSynthTests
     public static TheoryData<string, Action<SoundPatch>> Invalid => new()
     {
         { "duration", p => p.duration = 0 },
+        { "duration", p => p.duration = 1e9f },
+        { "duration", p => p.duration = float.PositiveInfinity },
+        { "frequency", p => p.frequency = float.PositiveInfinity },
+        { "decay", p => p.decay = float.NaN },
         { "frequency", p => p.frequency = -1 },
         { "endFrequency", p => p.endFrequency = 0 },
         { "attack", p => p.attack = -0.1f },
@@ -115,6 +119,10 @@ public class SoundSynthTests
         var bad = new SoundBank { clips = new[] { Patch(Waveform.Sine), new SoundPatch { name = "zero", duration = 0 } } };
         var e = Assert.Throws<ContentException>(() => bad.Render("sounds.json"));
         Assert.Equal("content/sounds.json at field clips[1]: sound 'zero': duration must be greater than 0", e.Message);
+
+        var endless = new SoundBank { clips = new[] { new SoundPatch { name = "drone", duration = 1e9f } } };
+        var l = Assert.Throws<ContentException>(() => endless.Render("sounds.json"));
+        Assert.Equal("content/sounds.json at field clips[0]: sound 'drone': duration must be at most 60 seconds, not 1E+09", l.Message);
 
         var twice = new SoundBank { clips = new[] { Patch(Waveform.Sine), Patch(Waveform.Saw) } };
         var d = Assert.Throws<ContentException>(() => twice.Render("sounds.json"));

@@ -160,7 +160,7 @@ public sealed class GameInstaller : SceneInstaller
         var sqlManager = Required(this.sqlManager, nameof(this.sqlManager));
         sqlManager.dataDirectory = Container.Resolve<DataDirectory>().Path;
         var setting = DocumentDBSetting.Load(Container.Resolve<ContentLoader>());
-        var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator));
+        var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator, Scene.Log));
         Container.BindTickable(documentDB);
         Container.BindInstance<IDocumentDB>(documentDB);
     }
@@ -171,11 +171,11 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<BuyBoxState>(eager: true);
     }
 
-    /// <summary>Active vehicle, read at once.</summary>
+    /// <summary>Active vehicle, read at once; a stored index past the vehicle list reads as vehicle 0.</summary>
     private void BindActiveVehicle()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
-        Container.BindInstance(new ActiveVehicle(documentDB, "activev"));
+        Container.BindInstance(new ActiveVehicle(documentDB, "activev", Container.Resolve<VehicleStatsList>(), Scene.Log));
     }
 
     /// <summary>Upgrade slots of the active vehicle.</summary>

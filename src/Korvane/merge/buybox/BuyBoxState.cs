@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using Korvane.SDK;
 using R3;
 
@@ -11,11 +12,12 @@ public sealed class BuyBoxState
     private readonly Dao<int> _levelDao;
     private readonly BehaviorSubject<Unit> _subject;
 
-    public BuyBoxState(BuyBoxSettings settings, IDocumentDB documentDB)
+    /// <summary>Stored counters that no purchase could have left (a negative tier, a price past the integer range) read as 0; <paramref name="log"/> says so.</summary>
+    public BuyBoxState(BuyBoxSettings settings, IDocumentDB documentDB, ILog? log = null)
     {
         _settings = settings;
-        _countDao = new Dao<int>(documentDB, "buyCount", 0);
-        _levelDao = new Dao<int>(documentDB, "buyCountLevel", 0);
+        _levelDao = new Dao<int>(documentDB, "buyCountLevel", 0, tier => tier < 0 ? "is not a box tier (0 or more)" : null, log);
+        _countDao = new Dao<int>(documentDB, "buyCount", 0, CheckCount, log);
         _subject = new BehaviorSubject<Unit>(Unit.Default);
     }
 
@@ -31,6 +33,16 @@ public sealed class BuyBoxState
     public Observable<Unit> Observable => _subject;
 
     private BuyBoxSettings.Entry Current => _settings.Get(_levelDao.Value);
+
+    private string? CheckCount(int count)
+    {
+        if (count < 0)
+        {
+            return "is not a purchase count (0 or more)";
+        }
+        var tier = Current;
+        return (long)count * tier.incPrice + tier.startPrice > int.MaxValue ? "puts the box price past the integer range" : null;
+    }
 
     /// <summary>Counts one purchase; after the tier's last box the next tier starts at count 0.</summary>
     public void IncrementNext()

@@ -1,3 +1,5 @@
+using Korvane.Engine;
+
 namespace Korvane.SDK;
 
 /// <summary>
@@ -9,6 +11,8 @@ public sealed class Dao<T> : IDao<T>
     private readonly IDocumentDB _doc;
     private readonly string _key;
     private readonly T _defVal;
+    private readonly Func<T, string?>? _check;
+    private readonly ILog? _log;
     private bool _useCache;
     private T _data;
 
@@ -18,6 +22,18 @@ public sealed class Dao<T> : IDao<T>
         _key = key;
         _defVal = defVal;
         _data = defVal;
+    }
+
+    /// <summary>
+    /// A value whose stored form may be well hashed yet mean nothing to the game (an index past a table, say):
+    /// <paramref name="check"/> names what is wrong with a stored value, or returns null. A value it rejects reads
+    /// as the default, as a row with a bad hash does, and the row stays as it was until the next write.
+    /// </summary>
+    public Dao(IDocumentDB doc, string key, T defVal, Func<T, string?> check, ILog? log)
+        : this(doc, key, defVal)
+    {
+        _check = check;
+        _log = log;
     }
 
     public T Value
@@ -33,6 +49,11 @@ public sealed class Dao<T> : IDao<T>
             return _data;
         }
         _data = _doc.Get(_key, _defVal);
+        if (_check?.Invoke(_data) is { } problem)
+        {
+            _log?.Info($"save: stored '{_key}' = {_data} {problem}; read as {_defVal}");
+            _data = _defVal;
+        }
         _useCache = true;
         return _data;
     }

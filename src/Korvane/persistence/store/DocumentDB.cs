@@ -16,23 +16,28 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private readonly ISQLRawString _rawString;
+    private readonly ILog? _log;
     private readonly Dictionary<string, object?> _cache = new();
     private readonly OrderedDictionary<string, object?> _persistanceCache = new();
     private readonly List<KeyValuePair<string, string>> _rows = new();
     private bool _readOnlyMode;
+    private bool _waitingForLock;
+    private bool _closing;
     private bool _disposed;
 
     /// <summary>A store over the scene's database; opens it and creates the table if it is missing.</summary>
     /// <param name="hash">The product's hash seed.</param>
     /// <param name="separator">The product's two-character hash separator.</param>
-    public DocumentDB(SQLManager dbManager, long hash, string separator)
-        : this(new SQLRawString(dbManager, new DocumentHash(hash, separator)))
+    /// <param name="log">When given, a save that another program keeps locked is reported there once, and the tick keeps its values pending without failing.</param>
+    public DocumentDB(SQLManager dbManager, long hash, string separator, ILog? log = null)
+        : this(new SQLRawString(dbManager, new DocumentHash(hash, separator)), log)
     {
     }
 
-    public DocumentDB(ISQLRawString rawString)
+    public DocumentDB(ISQLRawString rawString, ILog? log = null)
     {
         _rawString = rawString;
+        _log = log;
     }
 
     /// <summary>Number of values set and not yet written.</summary>
@@ -102,9 +107,9 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
                 unwritable ??= new InvalidOperationException($"document '{key}' cannot be stored: {e.Message}", e);
             }
         }
-        if (_rows.Count > 0)
+        if (_rows.Count > 0 && !TryWrite())
         {
-            _rawString.SetAll(_rows);
+            return;
         }
         _persistanceCache.Clear();
         if (unwritable is not null)
@@ -122,6 +127,8 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         }
         try
         {
+            // The last chance to write: a save still locked now fails loudly rather than losing the values quietly.
+            _closing = true;
             Tick();
         }
         finally
@@ -129,6 +136,30 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
             _disposed = true;
             _rawString.Dispose();
         }
+    }
+
+    /// <summary>Writes the rows; false while another program holds the save, with one line when that starts and one when it ends.</summary>
+    private bool TryWrite()
+    {
+        try
+        {
+            _rawString.SetAll(_rows);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (_log is not null && !_closing && SQLRawString.IsLocked(e))
+        {
+            if (!_waitingForLock)
+            {
+                _waitingForLock = true;
+                _log.Info($"save: the save file is locked by another program; {_persistanceCache.Count} values wait and are written once it lets go");
+            }
+            return false;
+        }
+        if (_waitingForLock)
+        {
+            _waitingForLock = false;
+            _log?.Info("save: the other program let go; the waiting values are written");
+        }
+        return true;
     }
 
     private T Fetch<T>(string key, T def)

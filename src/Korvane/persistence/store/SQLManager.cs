@@ -16,6 +16,12 @@ public sealed class SQLManager : Component, IDisposable
 
     public string fileName = "game.db";
 
+    /// <summary>
+    /// How long a statement waits for another connection's lock (a backup, a viewer) before it fails. Our
+    /// statements run through SQLitePCLRaw, outside Microsoft.Data.Sqlite's own retry, so SQLite must wait itself.
+    /// </summary>
+    public const int BusyTimeoutMilliseconds = 1000;
+
     private readonly List<SQLStatement> _statements = new();
     private SqliteConnection? _connection;
     private SQLStatement? _begin;
@@ -42,6 +48,10 @@ public sealed class SQLManager : Component, IDisposable
             throw new InvalidOperationException($"{nameof(SQLManager)}.{nameof(dataDirectory)} is not set");
         }
         var path = FilePath;
+        if (File.Exists(dataDirectory))
+        {
+            throw new SaveFileException(path, $"its folder '{dataDirectory}' is a file");
+        }
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -60,21 +70,18 @@ public sealed class SQLManager : Component, IDisposable
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, BusyTimeoutMilliseconds);
+            // SQLite only falls back to reading when it cannot open the file for writing; asked before the first
+            // read, since reading a save kept in write-ahead mode leaves -wal and -shm files beside it.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SaveFileException(path, "it is read-only");
+            }
             // Opening is lazy in SQLite: reading the schema is what finds a file that is not a database.
             using (var probe = connection.CreateCommand())
             {
                 probe.CommandText = "SELECT count(*) FROM sqlite_master";
                 probe.ExecuteScalar();
-            }
-            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-            {
-                throw new SaveFileException(path, "it is read-only");
-            }
-            // WAL keeps a commit per frame cheap and atomic; NORMAL can lose the last commits on power loss, never a half of one.
-            using (var pragma = connection.CreateCommand())
-            {
-                pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
-                pragma.ExecuteNonQuery();
             }
         }
         catch (SqliteException e)
@@ -88,10 +95,36 @@ public sealed class SQLManager : Component, IDisposable
             throw;
         }
         _connection = connection;
-        _begin = Prepare("BEGIN");
+        // The write lock up front: a read that later turns into a write gets no wait from SQLite, only "database is locked".
+        _begin = Prepare("BEGIN IMMEDIATE");
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
     }
+
+    /// <summary>
+    /// Switches the open save to write-ahead logging, which keeps a commit per frame cheap and atomic. It rewrites
+    /// the file's header, so it comes only once the caller has found the file to be a save it can use.
+    /// </summary>
+    /// <exception cref="SaveFileException">SQLite cannot switch the file.</exception>
+    public void UseWriteAheadLog()
+    {
+        try
+        {
+            // NORMAL can lose the last commits on power loss, never a half of one.
+            Execute("PRAGMA journal_mode=WAL");
+            Execute("PRAGMA synchronous=NORMAL");
+        }
+        catch (SqliteException e)
+        {
+            throw new SaveFileException(FilePath, $"it cannot be switched to write-ahead logging ({e.Message})", e);
+        }
+    }
+
+    /// <summary>
+    /// Whether statements wait <see cref="BusyTimeoutMilliseconds"/> for another connection's lock or fail at once.
+    /// A store that already found the save locked retries each frame without stalling the frame.
+    /// </summary>
+    public void WaitForLocks(bool wait) => raw.sqlite3_busy_timeout(Handle, wait ? BusyTimeoutMilliseconds : 0);
 
     /// <summary>Registers a user; the connection stays open until its last user lets go.</summary>
     public void Acquire()

@@ -10,6 +10,7 @@ public sealed class SQLRawString : ISQLRawString
     public const string SQL_INSERT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
     public const string SQL_REMOVE_ALL = "DELETE FROM Document";
     public const string SQL_COUNT = "SELECT count(*) FROM Document";
+    public const string SQL_CHECK_OTHER_DOCUMENT = "SELECT name FROM sqlite_master WHERE name = 'Document' COLLATE NOCASE AND type <> 'table'";
 
     private readonly SQLManager _db;
     private readonly DocumentHash _hash;
@@ -21,10 +22,11 @@ public sealed class SQLRawString : ISQLRawString
     private readonly int _keyColumn;
     private readonly int _dataColumn;
     private readonly int _hashColumn;
+    private bool _locked;
     private bool _disposed;
 
     /// <summary>Opens the database if needed and creates the table if it is missing.</summary>
-    /// <exception cref="SaveFileException">The file is not a usable save (its table has other columns, say).</exception>
+    /// <exception cref="SaveFileException">The file is not a usable save (its table has other columns, say); it is left as it was.</exception>
     public SQLRawString(SQLManager db, DocumentHash hash)
     {
         _db = db;
@@ -52,6 +54,12 @@ public sealed class SQLRawString : ISQLRawString
             {
                 throw new SaveFileException(db.FilePath, "its \"Document\" table lacks the key, data or hash column");
             }
+            db.UseWriteAheadLog();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            db.Release();
+            throw new SaveFileException(db.FilePath, e.Message, e);
         }
         catch
         {
@@ -119,28 +127,52 @@ public sealed class SQLRawString : ISQLRawString
     public void SetAll(IReadOnlyList<KeyValuePair<string, string>> rows)
     {
         ThrowIfDisposed();
-        _db.BeginTransaction();
         try
         {
+            _db.BeginTransaction();
             for (int i = 0; i < rows.Count; i++)
             {
                 Set(rows[i].Key, rows[i].Value);
             }
             _db.Commit();
-        }
-        catch
-        {
-            try
+            if (_locked)
             {
-                _db.Rollback();
+                _locked = false;
+                _db.WaitForLocks(true);
             }
-            catch (Microsoft.Data.Sqlite.SqliteException)
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (IsLocked(e))
+        {
+            // Waited once; while the other program keeps its lock, each retry fails at once instead of stalling a frame.
+            RollbackQuietly();
+            if (!_locked)
             {
-                // The write's own error says more; SQLite drops the transaction on close in any case.
+                _locked = true;
+                _db.WaitForLocks(false);
             }
             throw;
         }
+        catch
+        {
+            RollbackQuietly();
+            throw;
+        }
     }
+
+    private void RollbackQuietly()
+    {
+        try
+        {
+            _db.Rollback();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            // The write's own error says more; SQLite drops the transaction on close in any case.
+        }
+    }
+
+    /// <summary>Whether an SQLite error says another connection holds the save (busy or locked).</summary>
+    public static bool IsLocked(Microsoft.Data.Sqlite.SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6;
 
     public void RemoveAll()
     {
@@ -166,9 +198,22 @@ public sealed class SQLRawString : ISQLRawString
 
     private void CreateTableIfNeed()
     {
-        if (!_db.HasRow(SQL_CHECK_TABLE_EXISTE))
+        if (_db.HasRow(SQL_CHECK_TABLE_EXISTE))
+        {
+            return;
+        }
+        // SQLite's names ignore case and share one space with views and indexes.
+        if (_db.HasRow(SQL_CHECK_OTHER_DOCUMENT))
+        {
+            throw new SaveFileException(_db.FilePath, "its \"Document\" is not a table (a view or an index of that name is in the way)");
+        }
+        try
         {
             _db.Execute(SQL_CREATE_TABLE);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            throw new SaveFileException(_db.FilePath, $"its \"Document\" table cannot be created ({e.Message})", e);
         }
     }
 

@@ -52,12 +52,18 @@ public class BuyBoxStateTests
     }
 
     [Fact]
-    public void A_negative_stored_tier_is_an_index_error()
+    public void A_negative_stored_tier_reads_as_tier_0_and_the_next_purchase_stores_a_good_one()
     {
         var db = new MemoryDocumentDB();
         db.Set("buyCountLevel", -1);
-        var state = new BuyBoxState(Tiers((1, 2, 10, 5)), db);
-        Assert.Throws<IndexOutOfRangeException>(() => state.GetBoxPrice);
+        var log = new Engine.RecordingLog();
+        var state = new BuyBoxState(Tiers((1, 0, 10, 5), (2, 3, 40, 5)), db, log);
+
+        Assert.Equal((10, 1), (state.GetBoxPrice, state.GetBoxLevel));
+        Assert.Equal(-1, db.Get("buyCountLevel", 0));
+        state.IncrementNext();
+        Assert.Equal((40, 2, 1), (state.GetBoxPrice, state.GetBoxLevel, db.Get("buyCountLevel", 0)));
+        Assert.Single(log.Lines);
     }
 
     [Fact]

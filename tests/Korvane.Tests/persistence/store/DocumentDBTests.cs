@@ -296,6 +296,71 @@ public class DocumentDBTests
     }
 
     [Fact]
+    public async Task A_tick_waits_out_a_moments_lock_held_by_another_connection()
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        store.Set("a", 1);
+        store.Tick();
+
+        using (var other = save.Connect())
+        {
+            using var begin = other.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            var release = Task.Run(async () =>
+            {
+                await Task.Delay(200);
+                using var commit = other.CreateCommand();
+                commit.CommandText = "COMMIT";
+                commit.ExecuteNonQuery();
+            });
+
+            store.Set("a", 2);
+            store.Tick();
+            await release;
+        }
+
+        Assert.Equal("2", save.Rows()["a"].Data);
+        Assert.Equal(0, store.PendingCount);
+    }
+
+    [Fact]
+    public void A_save_locked_for_long_is_reported_once_and_its_values_wait_for_the_lock_to_go()
+    {
+        using var save = new SaveFolder();
+        var log = new Engine.RecordingLog();
+        var store = new DocumentDB(new SQLManager { dataDirectory = save.Path }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator, log);
+        store.Set("a", 1);
+        store.Tick();
+
+        using (var other = save.Connect())
+        {
+            using var begin = other.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            for (int frame = 0; frame < 5; frame++)
+            {
+                store.Set("a", 2 + frame);
+                store.Set("b", frame);
+                store.Tick();
+            }
+            Assert.Equal(["save: the save file is locked by another program; 2 values wait and are written once it lets go"], log.Lines);
+            Assert.Equal(2, store.PendingCount);
+            // Closing is the last chance to write, so a lock then is an error, not a line.
+            var closing = new DocumentDB(new SQLManager { dataDirectory = save.Path }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator, log);
+            closing.Set("c", 1);
+            Assert.Throws<SqliteException>(closing.Dispose);
+        }
+
+        store.Tick();
+        Assert.Equal(("6", "4"), (save.Rows()["a"].Data, save.Rows()["b"].Data));
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Equal(0, store.PendingCount);
+        store.Dispose();
+    }
+
+    [Fact]
     public void A_value_that_cannot_be_stored_is_reported_and_does_not_hold_back_the_others()
     {
         using var save = new SaveFolder();

@@ -20,6 +20,9 @@ public class VehicleStatsListTests
     [Theory]
     [InlineData("""{ "list": [] }""", "list")]
     [InlineData("""{ "list": [ { "model": "truck", "income": 1, "leftBound": [1, 5] } ] }""", "rightBound")]
+    [InlineData("""{ "list": [ { "income": 1, "leftBound": [1, 5], "rightBound": [1, 5] }, { "income": 1, "leftBound": [6, 5], "rightBound": [1, 5] } ] }""", "list[1].leftBound: needs 1 <= lowest level <= full level, not [6, 5]")]
+    [InlineData("""{ "list": [ { "income": 1, "leftBound": [1, 5], "rightBound": [0, 0] } ] }""", "list[0].rightBound: needs 1 <= lowest level <= full level, not [0, 0]")]
+    [InlineData("""{ "list": [ { "income": -2, "leftBound": [1, 5], "rightBound": [1, 5] } ] }""", "list[0].income: must be a number, 0 or more, not -2")]
     public void A_broken_vehicle_list_fails_at_load_naming_the_field(string json, string field)
     {
         var e = Assert.Throws<ContentException>(() => VehicleStatsList.Parse(json));
