@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.SDK;
 using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Scenes;
@@ -20,30 +19,24 @@ public class StoredRangeSceneTests
     [MemberData(nameof(OutOfRange))]
     public void A_well_hashed_value_out_of_range_reads_as_the_default_with_one_line_naming_the_key(string key, int stored, string line)
     {
-        var dir = TempDir.Create();
-        try
-        {
-            var save = new DocumentDB(new SQLManager { dataDirectory = dir }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator);
-            save.Set(key, stored);
-            save.Set("buyCountLevel" == key ? "buyCount" : "buyCountLevel", 1);
-            save.Dispose();
+        using var save = new SaveFolder();
+        var dir = save.Path;
+        var store = save.Open();
+        store.Set(key, stored);
+        store.Set("buyCountLevel" == key ? "buyCount" : "buyCountLevel", 1);
+        store.Dispose();
 
-            using (var game = new TestGame(dir))
-            {
-                game.Settle();
-
-                Assert.Equal([line], game.Log.Lines.Where(l => l.StartsWith("save:", StringComparison.Ordinal)));
-                Assert.Empty(game.Errors);
-                Assert.Equal(0, game.Resolve<ActiveVehicle>().Value);
-                var price = game.Find("BuyBox").Find("Label")!.GetComponent<Text>()!.Value;
-                Assert.Equal(key == "buyCountLevel" ? "Free" : "10", price);
-                // Read as the default, not written: the row stays until the game next sets the key.
-                Assert.Equal(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveFolder.ReadRows(Path.Combine(dir, "game.db"))[key].Data);
-            }
-        }
-        finally
+        using (var game = new TestGame(save))
         {
-            TempDir.Delete(dir);
+            game.Settle();
+
+            Assert.Equal([line], game.Log.Lines.Where(l => l.StartsWith("save:", StringComparison.Ordinal)));
+            Assert.Empty(game.Errors);
+            Assert.Equal(0, game.Resolve<ActiveVehicle>().Value);
+            var price = game.Find("BuyBox").Find("Label")!.GetComponent<Text>()!.Value;
+            Assert.Equal(key == "buyCountLevel" ? "Free" : "10", price);
+            // Read as the default, not written: the row stays until the game next sets the key.
+            Assert.Equal(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveFolder.ReadRows(Path.Combine(dir, "game.db"))[key].Data);
         }
     }
 }
