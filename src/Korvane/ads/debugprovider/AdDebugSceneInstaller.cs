@@ -7,7 +7,7 @@ namespace Korvane;
 
 /// <summary>
 /// The ad system of the demo composition, run after the game's own installer: the development provider behind a
-/// cap chain (no interstitial during a run, then a cool-down), the game's analytics under all its faces so the
+/// cap chain (a cool-down, and no interstitial during a run), the game's analytics under all its faces so the
 /// placements and the ad-event bridge reach it, background loading and the provider's console buttons.
 /// </summary>
 public sealed class AdDebugSceneInstaller : SceneInstaller
@@ -24,14 +24,14 @@ public sealed class AdDebugSceneInstaller : SceneInstaller
         var renderer = debugRenderer ?? throw new InvalidOperationException($"{nameof(AdDebugSceneInstaller)} on '{Name}': the field {nameof(debugRenderer)} is not set");
         AnalyticsBind.Apply(Container, Container.Resolve<IAnalytics>());
 
-        var mode = Container.Resolve<ISignal>().GetDispatcher<GameMode>();
-        var duringRun = new AdActionCaping(() => mode.Value != GameMode.Merge);
+        // The provider resets only the head of the chain when it shows, so the cool-down leads.
         var coolDown = Container.Own(new AdTimeCaping(new RemoteConfigValInt(coolDownSeconds), Container.Resolve<Clock>()));
-        duringRun.SetLink(coolDown);
-        Container.BindInstance<IAdCaping>(duringRun);
+        var mode = Container.Resolve<ISignal>().GetDispatcher<GameMode>();
+        coolDown.SetLink(new AdActionCaping(() => mode.Value != GameMode.Merge));
+        Container.BindInstance<IAdCaping>(coolDown);
         Container.BindInstance(coolDown);
 
-        AdDebugInstall.Install(Container, renderer, duringRun);
+        AdDebugInstall.Install(Container, renderer, coolDown);
         Container.BindInstance(Container.Create<AdEventToAnalyticsIntegration>());
         var tools = Container.Create<AdTools>();
         tools.BackgroundAutoLoadingInt(loadingIntervalSec);
