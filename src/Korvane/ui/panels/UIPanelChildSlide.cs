@@ -20,6 +20,12 @@ public sealed class UIPanelChildSlide : Component, IUIPanelChild
 
     public void Construct()
     {
+        // A panel shown while it is being injected slides its children before their own injection; the start
+        // position was taken then, and taking it again now would take the slide's first, off-screen frame.
+        if (_tr is not null)
+        {
+            return;
+        }
         _tr = Transform;
         _startPosition = _tr.Position;
     }
