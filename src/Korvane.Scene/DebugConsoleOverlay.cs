@@ -31,7 +31,7 @@ public static class DebugConsoleOverlay
     private const float ReadoutFontSize = 34;
 
     // Room for seven rows of four: the game's buttons and the demo's ad buttons.
-    private static readonly UiPlace ListPlace = new(Anchor.Top, new(1060, 760), new(0, -645));
+    private static readonly UiPlace ListPlace = new(Anchor.Top, new(1060, 760), new(0, -680));
     private static readonly Vector2 CellSize = new(254, 92);
     private static readonly Vector2 CellSpacing = new(6, 10);
     private const float ListPadding = 10;
