@@ -15,6 +15,7 @@ public sealed record CommandLine
           --headless          run the game without a window, 1/60 s per frame
                               (as fast as it can with --frames, else in real time until Ctrl+C)
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
+          --demo-ads          developer: the demo with placeholder ads (rewarded button, interstitials)
           -h, --help          show this help
 
         Without a display the game runs headless.
@@ -29,6 +30,8 @@ public sealed record CommandLine
     public bool Headless { get; init; }
 
     public int? StartScene { get; init; }
+
+    public bool DemoAds { get; init; }
 
     public bool Help { get; init; }
 
@@ -57,9 +60,12 @@ public sealed record CommandLine
                 case "--headless" when inlineValue is null:
                     parsed = parsed with { Headless = true };
                     continue;
+                case "--demo-ads" when inlineValue is null:
+                    parsed = parsed with { DemoAds = true };
+                    continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--scene":
                     break;
-                case "--help" or "--headless":
+                case "--help" or "--headless" or "--demo-ads":
                     error = $"{name} takes no value";
                     return false;
                 default:

@@ -37,7 +37,7 @@ public static class Program
             Console.WriteLine($"korvane: {reason}; running headless");
             headless = true;
         }
-        var game = new KorvaneGame();
+        var game = new KorvaneGame(demoAds: options.DemoAds);
         int startScene = options.StartScene ?? KorvaneGame.LoadingSceneIndex;
         if (startScene >= game.Scenes.Count)
         {

@@ -40,6 +40,14 @@ public sealed class GameScene : ISceneDefinition
 
     private const float SmallPunch = 0.12f;
 
+    private readonly bool _demoAds;
+
+    /// <param name="demoAds">Adds the development ad provider, its placeholder screens and the ad placements.</param>
+    public GameScene(bool demoAds = false)
+    {
+        _demoAds = demoAds;
+    }
+
     public string Name => "Game";
 
     public void Build(SceneBuildContext context)
@@ -77,16 +85,24 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.vehicleStatsList = VehicleStatsList.Load(content);
         gameInstaller.buyBoxSettings = BuyBoxSettings.Load(content);
         gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
+        installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
         MergeScreen.Build(scene, clips);
 
         var canvas = Ui.Canvas(scene, "Canvas");
-        BuildMergePanel(canvas, clips);
+        var mergePanel = BuildMergePanel(canvas, clips);
         BuildHudPanel(canvas, clips);
         SettingsPanel.Build(canvas, clips);
+
+        // Developer tools: the console (shown on allowed devices only) and, in the demo, the ad system.
+        DebugConsoleOverlay.Build(scene);
+        if (_demoAds)
+        {
+            DemoAds.Build(scene, mergePanel, clips);
+        }
     }
 
-    private static void BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
+    private static SceneObject BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var panel = Panels.Create(canvas, "Merge", UIPanelName.Merge);
         var top = Ui.Panel(panel, "Top");
@@ -104,6 +120,7 @@ public sealed class GameScene : ISceneDefinition
         play.AddComponent<UIPanelChildScaleShow>();
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
         BuildBuyBox(bottom, clips);
+        return panel;
     }
 
     /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>

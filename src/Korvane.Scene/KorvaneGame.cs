@@ -8,7 +8,16 @@ public sealed class KorvaneGame : IGameComposition
     public const int LoadingSceneIndex = 0;
     public const int GameSceneIndex = 1;
 
-    public IReadOnlyList<ISceneDefinition> Scenes { get; } = new ISceneDefinition[] { new LoadingScene(), new GameScene() };
+    /// <param name="demoAds">The demo composition: the game with the development ad provider and its placements.</param>
+    public KorvaneGame(bool demoAds = false)
+    {
+        DemoAds = demoAds;
+        Scenes = new ISceneDefinition[] { new LoadingScene(), new GameScene(demoAds) };
+    }
+
+    public bool DemoAds { get; }
+
+    public IReadOnlyList<ISceneDefinition> Scenes { get; }
 
     public void OnProcessStart() => GameInstaller.ReloadScriptDomainReset();
 }

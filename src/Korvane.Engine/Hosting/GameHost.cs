@@ -14,6 +14,8 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private ILocalisation? _localisation;
     private readonly NullAudioBackend _silence;
     private readonly DataDirectoryLock _lock;
+    private IPreferences? _preferences;
+    private IDeviceIdentifier? _device;
     private (int Index, Action? OnComplete)? _pendingLoad;
     private bool _disposed;
 
@@ -118,10 +120,17 @@ public sealed class GameHost : ISceneLoader, IDisposable
         container.BindInstance(_content);
         container.BindInstance<ILocalisation>(_localisation ??= Localisation.Load(_content));
         container.BindInstance(new DataDirectory(_options.DataDirectory));
-        // Headless defaults; the window's platform binding replaces them.
+        // Defaults for every game: silent audio and haptics, and the desktop's device services; the window's
+        // platform binding replaces the silent ones, tests replace them all.
         container.BindInstance<IAudioBackend>(_silence);
         container.BindInstance<IHaptics>(NullHaptics.Instance);
         container.BindInstance<IPublisherSdk>(new LogPublisherSdk(scene.Log));
+        // One preference file and one identity per host: scenes must not keep diverging copies of the same file.
+        container.BindInstance(_preferences ??= new FilePreferences(_options.DataDirectory, _options.Log));
+        container.BindInstance(_device ??= new MachineDeviceIdentifier());
+        container.BindInstance<IUrlOpener>(new XdgUrlOpener());
+        container.BindInstance<ILocalNotifications>(NullLocalNotifications.Instance);
+        container.BindInstance<IRatingDialog>(NullRatingDialog.Instance);
         _options.BindPlatform?.Invoke(container);
         using (EngineErrors.Enter(scene))
         {

@@ -22,7 +22,9 @@ public sealed class GameHostOptions
 
     /// <summary>
     /// Platform services the host binds into every scene's container before its installer runs. The host first
-    /// binds silent ones (<see cref="IAudioBackend"/>, <see cref="IHaptics"/>) and a logging <see cref="IPublisherSdk"/>; a binding made here replaces them.
+    /// binds silent ones (<see cref="IAudioBackend"/>, <see cref="IHaptics"/>), a logging <see cref="IPublisherSdk"/>,
+    /// preferences in the data folder, the machine's device identifier, the xdg browser opener and do-nothing
+    /// notifications and rating dialog; a binding made here replaces them.
     /// </summary>
     public Action<Container>? BindPlatform { get; init; }
 }

@@ -50,6 +50,12 @@ public sealed class ScriptedPointer
     public void Tap(SceneObject uiElement, int finger = PointerInput.MouseId)
     {
         var rect = _host.Scene.Ui.ScreenRectOf(uiElement) ?? throw new InvalidOperationException($"'{uiElement.Name}' is not a visible UI element");
+        var screen = _host.Scene.ScreenSize;
+        // A player cannot press outside the window, so neither can a test.
+        if (rect.Center.X < 0 || rect.Center.Y < 0 || rect.Center.X > screen.X || rect.Center.Y > screen.Y)
+        {
+            throw new InvalidOperationException($"'{uiElement.Name}' is off screen: its centre {rect.Center} lies outside the {screen.X} x {screen.Y} window");
+        }
         Tap(rect.Center, finger);
     }
 

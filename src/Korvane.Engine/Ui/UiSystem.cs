@@ -64,12 +64,13 @@ public sealed class UiSystem
             }
             float s = ScaleFor(canvas.ReferenceResolution);
             var size = _scene.ScreenSize / s;
-            Walk(canvas.SceneObject, Vector2.Zero, Vector2.One, Vector2.Zero, size, 1f, true, true, s, isCanvas: true);
+            Walk(canvas.SceneObject, Vector2.Zero, Vector2.One, Vector2.Zero, size, 1f, true, true, s, isCanvas: true, cell: null);
         }
         return _items;
     }
 
-    private void Walk(SceneObject o, Vector2 origin, Vector2 scale, Vector2 parentMin, Vector2 parentMax, float alpha, bool blocks, bool interactable, float s, bool isCanvas)
+    /// <param name="cell">The centre and size a layout group gives this element, or null for its own placement.</param>
+    private void Walk(SceneObject o, Vector2 origin, Vector2 scale, Vector2 parentMin, Vector2 parentMax, float alpha, bool blocks, bool interactable, float s, bool isCanvas, (Vector2 Centre, Vector2 Size)? cell)
     {
         if (!o.ActiveSelf)
         {
@@ -89,12 +90,22 @@ public sealed class UiSystem
         else
         {
             var rt = o.GetComponent<RectTransform>() ?? DefaultRect;
-            var parentSize = parentMax - parentMin;
-            var aMin = parentMin + parentSize * rt.AnchorMin;
-            var aMax = parentMin + parentSize * rt.AnchorMax;
-            var size = aMax - aMin + rt.SizeDelta;
-            var local = o.Transform.LocalPosition;
-            var pivotPoint = aMin + (aMax - aMin) * rt.Pivot + new Vector2(local.X, local.Y);
+            Vector2 size;
+            Vector2 pivotPoint;
+            if (cell is { } c)
+            {
+                size = c.Size;
+                pivotPoint = c.Centre + (rt.Pivot - new Vector2(0.5f)) * size;
+            }
+            else
+            {
+                var parentSize = parentMax - parentMin;
+                var aMin = parentMin + parentSize * rt.AnchorMin;
+                var aMax = parentMin + parentSize * rt.AnchorMax;
+                size = aMax - aMin + rt.SizeDelta;
+                var local = o.Transform.LocalPosition;
+                pivotPoint = aMin + (aMax - aMin) * rt.Pivot + new Vector2(local.X, local.Y);
+            }
             var ls = o.Transform.LocalScale;
             ownOrigin = origin + scale * pivotPoint;
             ownScale = scale * new Vector2(ls.X, ls.Y);
@@ -122,9 +133,17 @@ public sealed class UiSystem
             }
         }
         var children = o.Transform.Children;
+        var grid = o.GetComponent<GridLayoutGroup>();
+        int slot = 0;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i].SceneObject, ownOrigin, ownScale, min, max, alpha, blocks, interactable, s, isCanvas: false);
+            var child = children[i].SceneObject;
+            (Vector2, Vector2)? childCell = null;
+            if (grid is { Enabled: true } && child.ActiveSelf)
+            {
+                childCell = (grid.CellCentre(slot++, min, max), grid.CellSize);
+            }
+            Walk(child, ownOrigin, ownScale, min, max, alpha, blocks, interactable, s, isCanvas: false, childCell);
         }
     }
 

@@ -15,6 +15,7 @@ public class CommandLineTests
         { ["--frames", "5", "--frames", "7"], new CommandLine { Frames = 7 } },
         { ["--frames", "3", "-h"], new CommandLine { Frames = 3, Help = true } },
         { ["--help"], new CommandLine { Help = true } },
+        { ["--demo-ads", "--frames", "2"], new CommandLine { DemoAds = true, Frames = 2 } },
     };
 
     [Theory]
@@ -35,6 +36,8 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a path")]
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs a path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--demo-ads=1" }, "--demo-ads takes no value")]
+    [InlineData(new[] { "--device-id", "0123" }, "unknown option --device-id")]
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
     [InlineData(new[] { "--frames", "3", "extra" }, "unexpected argument 'extra'")]
     public void Refuses_what_it_cannot_read_and_says_why(string[] args, string reason)

@@ -79,4 +79,31 @@ public class GameHostPlatformTests
             Assert.All(counted, c => Assert.Equal(1, c.Constructs));
         });
     }
+
+    [Fact]
+    public void Every_game_gets_the_desktop_device_services_and_its_preferences_live_in_the_data_folder()
+    {
+        using var save = new SaveFolder();
+        GameHost Start() => new(new OneScene(_ => { }), new GameHostOptions { DataDirectory = save.Path, Log = new RecordingLog(), ErrorHandler = e => throw e });
+        using (var host = Start())
+        {
+            var c = host.Scene.Container;
+            Assert.IsType<MachineDeviceIdentifier>(c.Resolve<IDeviceIdentifier>());
+            Assert.IsType<XdgUrlOpener>(c.Resolve<IUrlOpener>());
+            Assert.IsType<NullLocalNotifications>(c.Resolve<ILocalNotifications>());
+            Assert.IsType<NullRatingDialog>(c.Resolve<IRatingDialog>());
+            var preferences = Assert.IsType<FilePreferences>(c.Resolve<IPreferences>());
+            Assert.Equal(Path.Combine(save.Path, FilePreferences.FileName), preferences.Path);
+            preferences.SetInt("gdrp_ok", 1);
+            // A scene loaded later shares the same preferences and identity.
+            host.LoadSceneAsync(0);
+            host.Step();
+            Assert.Same(preferences, host.Scene.Container.Resolve<IPreferences>());
+            Assert.Same(c.Resolve<IDeviceIdentifier>(), host.Scene.Container.Resolve<IDeviceIdentifier>());
+        }
+        using (var host = Start())
+        {
+            Assert.Equal(1, host.Scene.Container.Resolve<IPreferences>().GetInt("gdrp_ok", 0));
+        }
+    }
 }

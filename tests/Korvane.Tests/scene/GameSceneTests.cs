@@ -61,4 +61,23 @@ public class GameSceneTests
         Assert.Equal(play, game.Find("Play").Find("Label")!.GetComponent<Text>()!.Value);
         Assert.Equal(free, game.Find("BuyBox").Find("Label")!.GetComponent<Text>()!.Value);
     }
+
+    [Fact]
+    public void After_a_run_the_merge_panel_slides_back_to_where_it_was_drawn_at_start()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        string[] names = ["Play", "BuyBox", "Wallet", SettingsPanel.OpenButtonName];
+        UiRect?[] Rects() => names.Select(n => game.Scene.Ui.ScreenRectOf(game.Find(n))).ToArray();
+        var atStart = Rects();
+
+        for (int run = 0; run < 2; run++)
+        {
+            game.Pointer.Tap("Play");
+            game.Wait(1f);
+            game.Pointer.Tap("Back");
+            game.Wait(1f);
+            Assert.Equal(atStart, Rects());
+        }
+    }
 }

@@ -8,22 +8,31 @@ namespace Korvane.Tests;
 /// <summary>The real game, headless, on a temporary save folder; errors of the frame loop fail the test at the end.</summary>
 public sealed class TestGame : IDisposable
 {
+    /// <summary>The device of a test that does not choose one: not in the console's allow-list.</summary>
+    public const string OrdinaryDeviceId = "00000000000000000000000000000000";
+
     private readonly int _startScene;
+    private readonly bool _demoAds;
     private bool _ownsSave;
     private bool _disposed;
 
     /// <param name="save">A folder the test keeps; without one the game has its own, removed when it is disposed.</param>
-    public TestGame(SaveFolder? save = null, int startScene = KorvaneGame.GameSceneIndex)
-        : this(save ?? new SaveFolder(), ownsSave: save is null, startScene)
+    /// <param name="deviceId">The running device's identifier, as the platform reports it.</param>
+    /// <param name="demoAds">Plays the demo composition with the development ad provider.</param>
+    public TestGame(SaveFolder? save = null, int startScene = KorvaneGame.GameSceneIndex, string deviceId = OrdinaryDeviceId, bool demoAds = false)
+        : this(save ?? new SaveFolder(), ownsSave: save is null, startScene, deviceId, demoAds)
     {
     }
 
-    private TestGame(SaveFolder save, bool ownsSave, int startScene)
+    private TestGame(SaveFolder save, bool ownsSave, int startScene, string deviceId, bool demoAds)
     {
         Save = save;
         _ownsSave = ownsSave;
         _startScene = startScene;
-        Host = new GameHost(new KorvaneGame(), new GameHostOptions
+        _demoAds = demoAds;
+        Device = new FixedDeviceIdentifier(deviceId);
+        Preferences = new FilePreferences(save.Path, Log);
+        Host = new GameHost(new KorvaneGame(demoAds), new GameHostOptions
         {
             DataDirectory = DataDirectory,
             Log = Log,
@@ -34,6 +43,11 @@ public sealed class TestGame : IDisposable
                 c.BindInstance<IAudioBackend>(Audio);
                 c.BindInstance<IHaptics>(Haptics);
                 c.BindInstance<IPublisherSdk>(Sdk);
+                c.BindInstance<IPreferences>(Preferences);
+                c.BindInstance<IDeviceIdentifier>(Device);
+                c.BindInstance<IUrlOpener>(Browser);
+                c.BindInstance<ILocalNotifications>(Notifications);
+                c.BindInstance<IRatingDialog>(Rating);
             },
         });
         Pointer = new ScriptedPointer(Host);
@@ -57,6 +71,18 @@ public sealed class TestGame : IDisposable
 
     /// <summary>Every call the game made to the publisher's SDK.</summary>
     public RecordingPublisherSdk Sdk { get; } = new();
+
+    public FixedDeviceIdentifier Device { get; }
+
+    /// <summary>The device's preferences, in the save folder as on the desktop.</summary>
+    public FilePreferences Preferences { get; }
+
+    /// <summary>Every address the game opened.</summary>
+    public RecordingUrlOpener Browser { get; } = new();
+
+    public RecordingLocalNotifications Notifications { get; } = new();
+
+    public RecordingRatingDialog Rating { get; } = new();
 
     public List<Exception> Errors { get; } = new();
 
@@ -101,7 +127,7 @@ public sealed class TestGame : IDisposable
             }
             throw;
         }
-        return new TestGame(Save, owns, _startScene);
+        return new TestGame(Save, owns, _startScene, Device.DeviceUniqueIdentifier, _demoAds);
     }
 
     public void Dispose()

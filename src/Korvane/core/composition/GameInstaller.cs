@@ -83,6 +83,7 @@ public sealed class GameInstaller : SceneInstaller
         BindWallet();
         BindPlayerSetting();
         BindAnalytics();
+        BindDebugConsole();
         CreateControllers();
         GateRunnerInstaller.AfterStart(Container);
         UOStateGameInstall.AfterStart(Container);
@@ -204,6 +205,14 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance<IAnalytics>(Container.Create<PelmorSdk>());
     }
 
+    /// <summary>The developer console, shown only on the devices of the allow-list in content.</summary>
+    private void BindDebugConsole()
+    {
+        var console = Container.Create<DebugConsole>();
+        DeviceAllowList.Load(Container.Resolve<ContentLoader>()).RegisterWith(console);
+        Container.BindInstance<IDebugConsole>(console);
+    }
+
     private void CreateControllers()
     {
         Container.Create<Bootstrap>();
@@ -213,6 +222,8 @@ public sealed class GameInstaller : SceneInstaller
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();
         Container.Create<PlayerSettingController>();
+        // Last of the controllers: its buttons reach the merge input, which exists by now.
+        Container.Create<DebugConsoleController>();
     }
 
     private void CreateUpgradeObjectController()
