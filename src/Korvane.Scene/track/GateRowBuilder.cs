@@ -1,0 +1,51 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// A row of gates: each gate is its top beam (the gate's own renderer), a glass pane, the stat's name and the
+/// number, a trigger volume on the gate layer, and the raiser pads in front of it on the road.
+/// </summary>
+public sealed class GateRowBuilder
+{
+    public const float Height = 2.9f;
+    private const float Depth = 0.4f;
+
+    private readonly AudioClip _raise;
+
+    public GateRowBuilder(IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        _raise = Sounds.Clip(clips, "merge");
+    }
+
+    public void Build(SceneObject chunk, GateRowPiece row, int index)
+    {
+        var scene = chunk.Scene;
+        var rowObject = scene.Create($"Gates {index}", chunk);
+        rowObject.Transform.LocalPosition = new Vector3(0, 0, row.z);
+        int count = row.gates.Length;
+        float width = TrackLayout.GateWidth(count);
+        for (int i = 0; i < count; i++)
+        {
+            Gate(rowObject, row.gates[i], i, new Vector3(TrackLayout.GateX(i, count), Height, 0), width);
+        }
+    }
+
+    private void Gate(SceneObject row, GateSpec spec, int index, Vector3 place, float width)
+    {
+        var scene = row.Scene;
+        // The beam is the gate's own mesh, so the gate object sits at the beam's height.
+        var gate = World.Solid(row, scene, $"Gate {index}", Mesh.Cube(width, 0.35f, Depth), Palette.GatePositive, place);
+        World.Volume(gate, Layers.Gate, new Vector3(width, Height, Depth), new Vector3(0, -Height / 2f, 0));
+        World.Solid(gate, scene, "Glass", Mesh.Cube(width - 0.1f, Height - 0.2f, 0.08f), Palette.GatePositiveGlass, new Vector3(0, -Height / 2f, 0));
+        World.Label(gate, "Title", spec.key.ToString(), new Vector3(0, -0.75f, 0), 44, Color.White);
+        World.Label(gate, "Number", spec.change.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, -1.55f, 0), 70, Color.White);
+        for (int k = 0; k < spec.raisers; k++)
+        {
+            var pad = World.Solid(gate, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,
+                new Vector3(0, 0.03f - Height, -GateRowPiece.RaiserGap * (k + 1)));
+            World.Volume(pad, Layers.Default, new Vector3(width * 0.55f, 1.5f, 1f), new Vector3(0, 0.75f, 0));
+        }
+    }
+}

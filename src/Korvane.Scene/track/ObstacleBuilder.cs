@@ -1,0 +1,49 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Scene;
+
+/// <summary>Soft obstacles that the vehicle squashes (standing or swinging across the road), and loose money.</summary>
+public sealed class ObstacleBuilder
+{
+    private static readonly Vector3 SplashSize = new(1.3f, 1.3f, 1.3f);
+
+    private readonly PillarBuilder _pillars;
+
+    public ObstacleBuilder(PillarBuilder pillars)
+    {
+        _pillars = pillars;
+    }
+
+    public void BuildSplash(SceneObject chunk, SplashPiece piece, int index) => Splash(chunk, $"Splash {index}", new Vector3(piece.x, 0, piece.z));
+
+    public void BuildMover(SceneObject chunk, MoverPiece piece, int index)
+    {
+        Splash(chunk, $"Mover {index}", new Vector3(0, 0, piece.z));
+    }
+
+    /// <summary>Each stack in an invisible wrapper on the obstacle layer that bursts at the first touch and frees it.</summary>
+    public void BuildMoney(SceneObject chunk, MoneyPiece piece, int index)
+    {
+        var scene = chunk.Scene;
+        var line = scene.Create($"Money {index}", chunk);
+        line.Transform.LocalPosition = new Vector3(piece.x, 0, piece.z);
+        for (int i = 0; i < piece.count; i++)
+        {
+            var wrap = scene.Create($"Wrap {i}", line);
+            wrap.Transform.LocalPosition = new Vector3(0, 0.4f, i * piece.gap);
+            World.Volume(wrap, Layers.Obstacle, new Vector3(1f, 0.8f, 0.8f));
+            var stack = _pillars.Money(wrap, 0, 1);
+            stack.SetActive(true);
+            _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f));
+        }
+    }
+
+    private static SceneObject Splash(SceneObject chunk, string name, Vector3 foot)
+    {
+        var splash = World.Solid(chunk, chunk.Scene, name, Mesh.Sphere(1f), Palette.Splash, foot + new Vector3(0, SplashSize.Y / 2f, 0));
+        splash.Transform.LocalScale = SplashSize;
+        World.Volume(splash, Layers.Obstacle, Vector3.One);
+        return splash;
+    }
+}
