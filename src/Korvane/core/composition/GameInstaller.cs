@@ -191,6 +191,7 @@ public sealed class GameInstaller : SceneInstaller
 
     private void CreateControllers()
     {
+        Container.Create<InputRunnerController>();
         Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();
