@@ -1,0 +1,60 @@
+using System.Globalization;
+using Korvane.Engine;
+
+namespace Korvane.GateRunner;
+
+/// <summary>A pillar's colour and its hit points, shown as a number.</summary>
+public sealed class PillarRenderer : Component
+{
+    public Text? text;
+    public Material[] material = Array.Empty<Material>();
+    public int hp = 10;
+    public int colorIndex;
+
+    private MeshRenderer? _mr;
+    private Material? _shown;
+
+    public int Hp
+    {
+        get => hp;
+        set => SetHp(value);
+    }
+
+    public Material? GetMaterial => _shown;
+
+    protected override void Awake()
+    {
+        _mr = TryGetComponent<MeshRenderer>();
+        SetGroup(hp, colorIndex);
+    }
+
+    public void SetGroup(int hp, int colorIndex)
+    {
+        this.hp = hp;
+        this.colorIndex = colorIndex;
+        if (material.Length == 0 || colorIndex < 0)
+        {
+            throw new InvalidOperationException($"PillarRenderer on '{Name}': material must not be empty and colorIndex must be 0 or more (has {material.Length} materials, colorIndex {colorIndex})");
+        }
+        _shown = material[colorIndex % material.Length];
+        if ((_mr ??= TryGetComponent<MeshRenderer>()) is { } mr)
+        {
+            mr.Material = _shown;
+        }
+        SyncText();
+    }
+
+    public void SetHp(int value)
+    {
+        hp = value;
+        SyncText();
+    }
+
+    public void SyncText()
+    {
+        if (text is not null)
+        {
+            text.Value = hp.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+using R3;
+
+namespace Korvane.GateRunner;
+
+/// <summary>
+/// The broken-pieces version of an obstacle: an inactive object whose children are the pieces, each with a
+/// renderer and a dynamic rigidbody. Shown for a while when the obstacle breaks; the pieces fall where physics
+/// takes them, which no rule reads.
+/// </summary>
+public sealed class ShatterDestruction : Component
+{
+    private MeshRenderer[] _mrs = Array.Empty<MeshRenderer>();
+    private Rigidbody[] _rbs = Array.Empty<Rigidbody>();
+    private IVibration? _vibration;
+    private IDisposable? _hide;
+
+    public IReadOnlyList<MeshRenderer> Renderers => _mrs;
+
+    public IReadOnlyList<Rigidbody> Bodies => _rbs;
+
+    public void Construct(IVibration vibration)
+    {
+        _vibration = vibration;
+        _mrs = SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        _rbs = SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
+    }
+
+    /// <summary>Takes the pieces out of the obstacle, so they stay when it is switched off.</summary>
+    public void MoveToRoot(Transform tr) => Transform.SetParent(null, worldPositionStays: true);
+
+    public void SetMaterial(Material material)
+    {
+        for (int i = 0; i < _mrs.Length; i++)
+        {
+            _mrs[i].Material = material;
+        }
+    }
+
+    public void Activate(float hideSec)
+    {
+        _vibration?.PresetLightButton();
+        SceneObject.SetActive(true);
+        _hide?.Dispose();
+        _hide = Observable.Timer(TimeSpan.FromSeconds(hideSec), Clock.TimeProvider)
+            .Subscribe(this, static (_, s) => s.SceneObject.SetActive(false))
+            .AddTo(this);
+    }
+
+    public void ApplyForce(Vector3 force)
+    {
+        for (int i = 0; i < _rbs.Length; i++)
+        {
+            _rbs[i].ApplyImpulse(force);
+        }
+    }
+
+    /// <summary>Destroys the pieces when they were taken out of <paramref name="owner"/>, which is going.</summary>
+    internal void DestroyIfDetachedFrom(SceneObject owner)
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == owner)
+            {
+                return;
+            }
+        }
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.GateRunner;
+
+/// <summary>A squashable obstacle: the first hit flattens it and stops its swing; it never blocks the vehicle.</summary>
+public sealed class SplashObject : Component, IDamageReceiver
+{
+    public float splash = 0.1f;
+    public float animationSpeed = 0.3f;
+    public bool directTrigger;
+
+    private bool _isAlive = true;
+    private Transform? _tr;
+    private Vector3 _scale;
+    private Vector3 _scaleSplash;
+    private Vector3 _targetScale;
+    private bool _isVisible;
+    private SideMovement? _sideMovement;
+
+    public bool IsAlive => _isAlive;
+
+    protected override void Awake()
+    {
+        _tr = Transform;
+        _sideMovement = TryGetComponent<SideMovement>();
+        _scale = _tr.LocalScale;
+        _scaleSplash = new Vector3(_scale.X, splash, _scale.Z);
+        _targetScale = _scale;
+        _isAlive = true;
+    }
+
+    public void Apply(float totalDamage) => Squash();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (directTrigger)
+        {
+            Squash();
+        }
+    }
+
+    private void Squash()
+    {
+        if (!_isAlive)
+        {
+            return;
+        }
+        _isAlive = false;
+        _targetScale = _scaleSplash;
+    }
+
+    protected override void Update()
+    {
+        var tr = _tr!;
+        _isVisible = Scene.MainCamera is { } cam && cam.IsVisible(tr.Position);
+        if (!_isVisible)
+        {
+            return;
+        }
+        var scale = tr.LocalScale;
+        tr.LocalScale = scale + (_targetScale - scale) * Math.Clamp(Clock.DeltaTime * animationSpeed, 0f, 1f);
+        if (!_isAlive && _sideMovement is { Enabled: true } side)
+        {
+            side.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+using R3;
+
+namespace Korvane.GateRunner;
+
+/// <summary>
+/// The vehicle's damage volume: hits an obstacle once on contact and, while the obstacle stands, blocks the
+/// vehicle and hits it again every frame. A hit is the damage factor times the force factor, both from stats.
+/// </summary>
+public sealed class VehicleDamageEmitter : Component, IMovableRef
+{
+    public Vector2 damage = new(1f, 5f);
+    public Vector2 force = new(1f, 2f);
+
+    private float _currentDamage;
+    private float _currentForce;
+    private VehicleStats? _currentVehicleState;
+    private IDisposable? _dispoDamage;
+    private IDisposable? _dispoForce;
+    private SimpleMovement? _simpleMovement;
+    private IDamageReceiver? _damageReceiver;
+    private CapsuleCollider? _collider;
+    private IDisposable? _dispoCollider;
+
+    public float TotalDamage => _currentDamage * _currentForce;
+
+    public CapsuleCollider? Collider => _collider;
+
+    /// <summary>The obstacle that blocks the vehicle, if any.</summary>
+    public IDamageReceiver? Receiver => _damageReceiver;
+
+    public static float GetVal(float percentVal, Vector2 vector2) =>
+        vector2.X + (vector2.Y - vector2.X) * Math.Clamp(percentVal * 0.5f, 0f, 1f);
+
+    public void SetMovable(SimpleMovement sm) => _simpleMovement = sm;
+
+    public void Construct(ISignal signal)
+    {
+        UpdateCollider();
+        signal.GetObservable<VehicleStats>()
+            .Where(static s => s is not null)
+            .Subscribe(this, static (s, e) => e.RxUpdateState(s))
+            .AddTo(this);
+    }
+
+    public void RxUpdateState(VehicleStats vehicleStats)
+    {
+        UpdateCollider();
+        _currentVehicleState = vehicleStats;
+        _currentDamage = GetVal(vehicleStats.GetState(VehicleStatsKey.Damage), damage);
+        _currentForce = GetVal(vehicleStats.GetState(VehicleStatsKey.Force), force);
+        _dispoDamage?.Dispose();
+        _dispoForce?.Dispose();
+        _dispoDamage = vehicleStats.ObservableState
+            .Where(static c => c.key == VehicleStatsKey.Damage)
+            .Subscribe(this, static (c, e) => e._currentDamage = GetVal(c.newVal, e.damage));
+        _dispoForce = vehicleStats.ObservableState
+            .Where(static c => c.key == VehicleStatsKey.Force)
+            .Subscribe(this, static (c, e) => e._currentForce = GetVal(c.newVal, e.force));
+    }
+
+    public void UpdateCollider()
+    {
+        _dispoCollider?.Dispose();
+        _dispoCollider = null;
+        _collider = FindDamageVolume();
+        if (_collider is { } collider)
+        {
+            _dispoCollider = collider.TriggerEntered.Subscribe(this, static (other, e) => e.RxHit(other));
+        }
+    }
+
+    private CapsuleCollider? FindDamageVolume()
+    {
+        var capsules = SceneObject.GetComponentsInChildren<CapsuleCollider>();
+        for (int i = 0; i < capsules.Count; i++)
+        {
+            if (capsules[i].IsTrigger)
+            {
+                return capsules[i];
+            }
+        }
+        return null;
+    }
+
+    private void RxHit(Collider other)
+    {
+        var o = other.SceneObject;
+        if (o.Layer != RunnerLayers.Obstacle || o.GetComponent<IDamageReceiver>() is not { } receiver)
+        {
+            return;
+        }
+        _damageReceiver = receiver;
+        receiver.Apply(TotalDamage);
+        if (receiver.IsAlive)
+        {
+            if (_simpleMovement is { } sm)
+            {
+                sm.IsStop = true;
+            }
+        }
+        else
+        {
+            _damageReceiver = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_simpleMovement is not { IsStop: true } sm || _damageReceiver is not { } receiver)
+        {
+            return;
+        }
+        receiver.Apply(TotalDamage);
+        if (!receiver.IsAlive)
+        {
+            _damageReceiver = null;
+            sm.IsStop = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _dispoDamage?.Dispose();
+        _dispoForce?.Dispose();
+        _dispoCollider?.Dispose();
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.GateRunner;
+using R3;
+
+namespace Korvane.Tests.Runner;
+
+public class VehicleDamageEmitterTests
+{
+    [Fact]
+    public void A_hit_is_the_damage_factor_times_the_force_factor_from_half_the_stats()
+    {
+        using var rig = new RunnerRig(damageStat: 0.6f, forceStat: 1.4f);
+        Assert.Equal(10.56f, rig.Emitter.TotalDamage, 4);
+    }
+
+    [Theory]
+    [InlineData(-1f, 2f)]
+    [InlineData(0f, 2f)]
+    [InlineData(1f, 6f)]
+    [InlineData(2f, 10f)]
+    [InlineData(5f, 10f)]
+    public void A_factor_covers_its_range_over_stats_0_to_2_and_is_clamped_outside(float stat, float factor)
+    {
+        Assert.Equal(factor, VehicleDamageEmitter.GetVal(stat, new Vector2(2, 10)), 4);
+    }
+
+    [Fact]
+    public void A_gate_change_of_a_stat_takes_effect_on_the_next_hit_and_a_new_stats_object_replaces_the_old()
+    {
+        using var rig = new RunnerRig(damageStat: 0f, forceStat: 0f);
+        Assert.Equal(2f, rig.Emitter.TotalDamage);
+        rig.Stats.UpdateState(VehicleStatsKey.Damage, 2f);
+        Assert.Equal(10f, rig.Emitter.TotalDamage);
+
+        var next = new VehicleStats();
+        next.SetState(VehicleStatsKey.Damage, 0f);
+        next.SetState(VehicleStatsKey.Force, 2f);
+        rig.Signal.GetDispatcher<VehicleStats>().Value = next;
+        Assert.Equal(6f, rig.Emitter.TotalDamage);
+        rig.Stats.UpdateState(VehicleStatsKey.Damage, 2f);
+        Assert.Equal(6f, rig.Emitter.TotalDamage);
+    }
+
+    [Fact]
+    public void A_pillar_with_fewer_hit_points_than_a_hit_breaks_on_contact_and_never_blocks()
+    {
+        using var rig = new RunnerRig();
+        var pillar = rig.Pillar(z: 4f, hp: 10);
+        Assert.False(rig.StepUntilBlocked(120));
+        Assert.False(pillar.ActiveSelf);
+        Assert.Equal(0, pillar.GetComponent<PillarRenderer>()!.Hp);
+        Assert.True(rig.Movement.Distance > 6f);
+    }
+
+    [Fact]
+    public void A_surviving_pillar_blocks_the_vehicle_which_grinds_it_a_full_hit_per_frame_until_it_breaks()
+    {
+        using var rig = new RunnerRig();
+        var pillar = rig.Pillar(z: 4f, hp: 30);
+        var renderer = pillar.GetComponent<PillarRenderer>()!;
+        Assert.True(rig.StepUntilBlocked());
+        Assert.Equal(20, renderer.Hp);
+        Assert.Equal("20", renderer.text!.Value);
+        float distance = rig.Movement.Distance;
+
+        rig.Bare.Step();
+        Assert.Equal(10, renderer.Hp);
+        Assert.True(rig.Movement.IsStop);
+        Assert.Equal(distance, rig.Movement.Distance);
+
+        rig.Bare.Step();
+        Assert.Equal(0, renderer.Hp);
+        Assert.False(pillar.ActiveSelf);
+        Assert.False(rig.Movement.IsStop);
+        rig.Bare.Step();
+        Assert.True(rig.Movement.Distance > distance);
+    }
+
+    [Fact]
+    public void A_hit_below_one_does_nothing_to_a_pillar_but_blocks_the_vehicle_until_the_run_is_over()
+    {
+        // Factors 0.9 x 1.
+        using var rig = new RunnerRig(damageStat: 0f, forceStat: 0f);
+        rig.Emitter.damage = new Vector2(0.9f, 0.9f);
+        rig.Emitter.force = new Vector2(1f, 1f);
+        rig.Signal.GetDispatcher<VehicleStats>().Value = rig.Stats;
+        var renderer = rig.Pillar(z: 4f, hp: 5).GetComponent<PillarRenderer>()!;
+        var modes = new List<GameMode>();
+        using var _ = rig.Signal.GetObservable<GameMode>().Subscribe(modes.Add);
+
+        Assert.True(rig.StepUntilBlocked());
+        rig.Bare.Wait(2f);
+        Assert.Equal(5, renderer.Hp);
+        Assert.True(rig.Movement.IsStop);
+        rig.Bare.Wait(1f);
+        Assert.Equal(new[] { GameMode.Runner, GameMode.Over }, modes);
+    }
+
+    [Fact]
+    public void Bodies_outside_the_obstacle_layer_and_obstacles_without_a_receiver_are_ignored()
+    {
+        using var rig = new RunnerRig();
+        var wall = rig.Bare.Build("wall", o =>
+        {
+            o.Layer = Layers.Obstacle;
+            o.Transform.Position = new Vector3(0, 1, 3);
+            o.AddComponent<BoxCollider>();
+        });
+        var pillar = rig.Pillar(z: 6f, hp: 30);
+        pillar.Layer = Layers.Default;
+        Assert.False(rig.StepUntilBlocked(120));
+        Assert.Equal(30, pillar.GetComponent<PillarRenderer>()!.Hp);
+    }
+
+    [Fact]
+    public void A_new_obstacle_entering_while_blocked_takes_the_place_of_the_old_one()
+    {
+        using var rig = new RunnerRig();
+        var first = rig.Pillar(z: 4f, hp: 1000, x: 0f).GetComponent<PillarRenderer>()!;
+        Assert.True(rig.StepUntilBlocked());
+        var second = rig.Pillar(z: rig.Movement.Distance, hp: 1000, x: 0.9f).GetComponent<PillarRenderer>()!;
+        rig.Bare.Step(3);
+        int firstHp = first.Hp;
+        rig.Bare.Step(3);
+        Assert.Equal(firstHp, first.Hp);
+        Assert.True(second.Hp < 1000 - 30);
+    }
+}
