@@ -18,7 +18,7 @@ public sealed class GameScene : ISceneDefinition
         var content = context.Content;
         var clips = Sounds.LoadClips(content);
 
-        // The runner vehicle will carry the target; until then it marks the track's start.
+        // The merge screen's camera target; during a run the camera follows the vehicle instead.
         var cameraTarget = scene.Create("Camera Target");
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -47,11 +47,15 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
 
         MergeScreen.Build(scene, clips);
+        // The runner: chunks, vehicle, camera switch. DebugTrack is temporary, until the track loader is merged.
+        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget);
+        DebugTrack.AddTo(scene, chunks);
 
         var canvas = Ui.Canvas(scene, "Canvas");
         BuildMergePanel(canvas, clips);
-        BuildHudPanel(canvas, clips);
+        RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
+        RunnerPanels.BuildFail(canvas, clips);
     }
 
     private static void BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
@@ -87,16 +91,5 @@ public sealed class GameScene : ISceneDefinition
         Ui.Label(progress, "Count", "", new(0.5f, 0.5f), new(380, 60), Vector2.Zero, 38, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
         Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: 0.12f);
-    }
-
-    private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
-    {
-        var panel = Panels.Create(canvas, "HUD", UIPanelName.HUD);
-        var top = Ui.Panel(panel, "Top");
-        Panels.Slide(top, new Vector2(0, 1), reverse: false);
-        Ui.Image(top, "Bar", new(0.5f, 1f), new(1080, 200), new(0, -100), Palette.Panel, "rect");
-        var back = Ui.Button(top, "Back", "Back", new(0f, 1f), new(240, 120), new(160, -100), Palette.Soft);
-        back.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
-        Ui.ClickFeedback(back, Sounds.Clip(clips, "click"), punch: 0.12f);
     }
 }

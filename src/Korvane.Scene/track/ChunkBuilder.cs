@@ -71,6 +71,8 @@ public sealed class ChunkBuilder
         float length = end - start;
         float middle = (start + end) / 2f;
         World.Solid(root, scene, "Verge", Mesh.Cube(26f, 0.2f, length), Palette.Verge, new Vector3(0, -0.12f, middle));
-        World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.1f, middle));
+        var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.1f, middle));
+        // Broken pieces land on it; it is wider than the road so pieces pushed aside do not drop off.
+        road.AddComponent<BoxCollider>().Size = new Vector3(26f, 0.2f, length);
     }
 }

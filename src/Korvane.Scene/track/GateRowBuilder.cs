@@ -16,7 +16,7 @@ public sealed class GateRowBuilder
 
     public GateRowBuilder(IReadOnlyDictionary<string, AudioClip> clips)
     {
-        _raise = Sounds.Clip(clips, "merge");
+        _raise = Sounds.Clip(clips, "gate");
     }
 
     public void Build(SceneObject chunk, GateRowPiece row, int index)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.GateRunner;
 
 namespace Korvane.Scene;
 
@@ -19,7 +20,8 @@ public sealed class ObstacleBuilder
 
     public void BuildMover(SceneObject chunk, MoverPiece piece, int index)
     {
-        Splash(chunk, $"Mover {index}", new Vector3(0, 0, piece.z));
+        var mover = Splash(chunk, $"Mover {index}", new Vector3(0, 0, piece.z));
+        mover.AddComponent<SideMovement>().position = piece.phase;
     }
 
     /// <summary>Each stack in an invisible wrapper on the obstacle layer that bursts at the first touch and frees it.</summary>
@@ -33,17 +35,23 @@ public sealed class ObstacleBuilder
             var wrap = scene.Create($"Wrap {i}", line);
             wrap.Transform.LocalPosition = new Vector3(0, 0.4f, i * piece.gap);
             World.Volume(wrap, Layers.Obstacle, new Vector3(1f, 0.8f, 0.8f));
+            wrap.AddComponent<GenericDestructible>().hp = 1f;
             var stack = _pillars.Money(wrap, 0, 1);
             stack.SetActive(true);
             _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f));
         }
     }
 
+    /// <summary>The object stands at the foot and carries the scale, so squashing flattens the ball onto the road.</summary>
     private static SceneObject Splash(SceneObject chunk, string name, Vector3 foot)
     {
-        var splash = World.Solid(chunk, chunk.Scene, name, Mesh.Sphere(1f), Palette.Splash, foot + new Vector3(0, SplashSize.Y / 2f, 0));
+        var scene = chunk.Scene;
+        var splash = scene.Create(name, chunk);
+        splash.Transform.LocalPosition = foot;
         splash.Transform.LocalScale = SplashSize;
-        World.Volume(splash, Layers.Obstacle, Vector3.One);
+        World.Solid(splash, scene, "Ball", Mesh.Sphere(1f), Palette.Splash, new Vector3(0, 0.5f, 0));
+        World.Volume(splash, Layers.Obstacle, Vector3.One, new Vector3(0, 0.5f, 0));
+        splash.AddComponent<SplashObject>().animationSpeed = 8f;
         return splash;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.GateRunner;
 
 namespace Korvane.Scene;
 
@@ -12,11 +13,18 @@ public sealed class PillarBuilder
     public const float Size = 1.9f;
     public const float Height = 2.2f;
 
+    // One material per colour, shared by every pillar and its pieces; nothing changes them.
+    private static readonly Material[] Materials = Palette.Pillars.Select(c => new Material(c)).ToArray();
+
     public void BuildGroup(SceneObject chunk, PillarGroupPiece piece, int index)
     {
         var scene = chunk.Scene;
         var group = scene.Create($"Pillars {index}", chunk);
         group.Transform.LocalPosition = new Vector3(0, 0, piece.z);
+        var rule = group.AddComponent<PillarGroup>();
+        rule.colorIndex = piece.color;
+        rule.hpMin = piece.hp.X;
+        rule.hpMax = piece.hp.Y;
         for (int r = 0; r < piece.rows; r++)
         {
             for (int c = 0; c < piece.lanes.Length; c++)
@@ -28,12 +36,14 @@ public sealed class PillarBuilder
                 }
             }
         }
+        // As the editor's group tool does: the chunk is built at the origin, so its z values are the track's.
+        rule.UpdateGroup();
     }
 
     public void BuildWall(SceneObject chunk, WallPiece piece, int index)
     {
         var wall = Pillar(chunk, $"Wall {index}", new Vector3(0, 0, piece.z), new Vector3(TrackLayout.RoadWidth + 0.6f, Height * 1.6f, Size), piece.color);
-        wall.Transform.LocalPosition = new Vector3(0, 0, piece.z);
+        wall.GetComponent<PillarRenderer>()!.hp = piece.hp;
     }
 
     /// <summary>A pillar standing on the road at <paramref name="place"/> (its foot).</summary>
@@ -44,16 +54,21 @@ public sealed class PillarBuilder
             place + new Vector3(0, size.Y / 2f, 0));
         pillar.Layer = Layers.Obstacle;
         pillar.AddComponent<BoxCollider>().Size = size;
-        World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
+        var renderer = pillar.AddComponent<PillarRenderer>();
+        renderer.material = Materials;
+        renderer.colorIndex = color;
+        renderer.text = World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
+        pillar.AddComponent<PillarDestructible>();
         Broken(pillar, size);
         return pillar;
     }
 
-    /// <summary>Four quarters of the block, inactive until they fly.</summary>
+    /// <summary>Four quarters of the block, inactive until they burst outwards and forwards.</summary>
     public SceneObject Broken(SceneObject owner, Vector3 size)
     {
         var scene = owner.Scene;
         var broken = scene.Create("Broken", owner);
+        broken.AddComponent<ShatterDestruction>();
         var quarter = new Vector3(size.X / 2f, size.Y / 2f, size.Z);
         int n = 0;
         foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
@@ -61,7 +76,10 @@ public sealed class PillarBuilder
             var piece = World.Solid(broken, scene, $"Piece {n++}", Mesh.Cube(quarter.X * 0.92f, quarter.Y * 0.92f, quarter.Z * 0.92f), Palette.Pillars[0],
                 new Vector3(x * quarter.X / 2f, y * quarter.Y / 2f, 0));
             piece.AddComponent<BoxCollider>().Size = quarter * 0.92f;
-            piece.AddComponent<Rigidbody>().Mass = 0.5f;
+            var body = piece.AddComponent<Rigidbody>();
+            body.Mass = 0.5f;
+            // The speed a piece starts with when it is switched on.
+            body.Velocity = new Vector3(x * 2.5f, 3f + y, 5f);
         }
         broken.SetActive(false);
         return broken;

@@ -35,20 +35,6 @@ public class GameSceneTests
         Assert.Equal(1f, game.Find("HUD").GetComponent<CanvasGroup>()!.Alpha);
     }
 
-    [Fact]
-    public void Back_returns_to_the_merge_panel()
-    {
-        using var game = new TestGame();
-        game.Wait(0.5f);
-        game.Pointer.Tap("Play");
-        game.Wait(0.5f);
-        game.Pointer.Tap("Back");
-        game.Wait(0.5f);
-        Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
-        Assert.True(game.Find("Merge").ActiveSelf);
-        Assert.False(game.Find("HUD").ActiveSelf);
-    }
-
     [Theory]
     [InlineData("en-GB", "Play", "Free")]
     [InlineData("de-DE", "Spielen", "Gratis")]

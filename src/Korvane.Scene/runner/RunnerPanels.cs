@@ -1,0 +1,58 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.SDK;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The run's panels: the HUD (the level and the vehicle's hit points) and the end-of-run panel, which shows the
+/// reward, pays it into the wallet when it appears, and leads back to the merge screen.
+/// </summary>
+public static class RunnerPanels
+{
+    public const string HudName = "HUD";
+    public const string FailName = "Fail";
+    public const string LevelName = "Level";
+    public const string HpBarName = "HpBar";
+    public const string RewardName = "Reward";
+    public const string ContinueName = "Continue";
+
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.55f);
+    private static readonly Color Card = new(0.12f, 0.14f, 0.21f, 0.97f);
+    private static readonly Color HpFill = new(0.35f, 0.85f, 0.45f);
+
+    public static void BuildHud(SceneObject canvas)
+    {
+        var panel = Panels.Create(canvas, HudName, UIPanelName.HUD);
+        var top = Ui.Panel(panel, "Top");
+        Panels.Slide(top, new Vector2(0, 1), reverse: false);
+        Ui.Image(top, "Bar", new(0.5f, 1f), new(1080, 200), new(0, -100), Palette.Panel, "rect");
+        var level = Ui.Label(top, LevelName, "Level", new(0.5f, 1f), new(600, 90), new(0, -62), 64);
+        level.SceneObject.AddComponent<LocalisedText>().term = "Level";
+        level.SceneObject.AddComponent<UILevelRenderer>();
+        var bar = Ui.Element(top, HpBarName, new(0.5f, 1f), new(700, 34), new(0, -150));
+        var slider = bar.AddComponent<Slider>();
+        slider.FillColor = HpFill;
+        slider.Value = 0f;
+    }
+
+    public static void BuildFail(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        var panel = Panels.Create(canvas, FailName, UIPanelName.Fail);
+        // Dims the track and keeps taps off it.
+        Ui.Image(panel, "Backdrop", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Backdrop, "rect")
+            .SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var card = Ui.Image(panel, "Card", new(0.5f, 0.5f), new(820, 700), new(0, 60), Card).SceneObject;
+        Panels.Slide(card, new Vector2(0, 1), reverse: true);
+        Ui.Localise(Ui.Label(card, "Title", "Reward", new(0.5f, 1f), new(720, 130), new(0, -110), 84));
+
+        var reward = Ui.Element(card, RewardName, new(0.5f, 0.5f), new(600, 150), new(0, 40));
+        Ui.Image(reward, "Coin", new(0f, 0.5f), new(110, 110), new(80, 0), Palette.Coin, "circle");
+        var amount = Ui.Label(reward, "Amount", "0", new(0f, 0.5f), new(420, 140), new(360, 0), 110, Palette.Coin);
+        amount.Align = TextAlign.Left;
+
+        var next = Ui.Button(card, ContinueName, "Continue", new(0.5f, 0f), new(500, 160), new(0, 130), Palette.Accent);
+        next.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
+        Ui.ClickFeedback(next, Sounds.Clip(clips, "click"), punch: 0.08f);
+    }
+}

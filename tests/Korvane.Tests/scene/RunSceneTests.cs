@@ -1,0 +1,116 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.GateRunner;
+using Korvane.Scene;
+
+namespace Korvane.Tests.Scenes;
+
+/// <summary>Runs of the real game: press Play, steer with the pointer, and watch the run end on the reward panel.</summary>
+public class RunSceneTests
+{
+    private const int RunFrames = 60 * 90;
+
+    private sealed class Run
+    {
+        public float Seconds;
+        public int PillarsBroken;
+        public int Money;
+        public float EndZ;
+    }
+
+    private static Run PlayRun(TestGame game, Action<TestGame>? equip = null)
+    {
+        game.Settle();
+        game.Pointer.Tap("Play");
+        equip?.Invoke(game);
+        float start = game.Scene.Clock.Time;
+        game.Host.StepUntil(() => Mode(game) == GameMode.Over, maxFrames: RunFrames);
+        return new Run
+        {
+            Seconds = game.Scene.Clock.Time - start,
+            PillarsBroken = game.Scene.FindComponents<PillarDestructible>().Count(p => !p.IsAlive),
+            Money = game.Signal.GetDispatcher<MoneyCollected>().Value.Amount,
+            EndZ = Vehicle(game).Transform.Position.Z,
+        };
+    }
+
+    private static GameMode Mode(TestGame game) => game.Signal.GetDispatcher<GameMode>().Value;
+
+    private static SceneObject Vehicle(TestGame game) => game.Find(RunnerVehicle.Name);
+
+    private static void Stats(TestGame game, float damage, float force)
+    {
+        var stats = game.Signal.GetDispatcher<VehicleStats>().Value;
+        stats.SetState(VehicleStatsKey.Damage, damage);
+        stats.SetState(VehicleStatsKey.Force, force);
+    }
+
+    [Fact]
+    public void A_first_run_breaks_pillars_and_ends_on_the_reward_panel_within_a_casual_length()
+    {
+        using var game = new TestGame();
+        var run = PlayRun(game);
+
+        Assert.InRange(run.Seconds, 15f, 40f);
+        Assert.True(run.PillarsBroken > 0, "no pillar broke");
+        game.Wait(0.5f);
+        Assert.True(game.Find(RunnerPanels.FailName).ActiveInHierarchy);
+        Assert.False(game.Find(RunnerPanels.HudName).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_better_equipped_vehicle_gets_further_and_breaks_more()
+    {
+        Run weak, strong;
+        using (var game = new TestGame())
+        {
+            weak = PlayRun(game, g => Stats(g, 0f, 0f));
+        }
+        using (var game = new TestGame())
+        {
+            strong = PlayRun(game, g => Stats(g, 1.2f, 1.2f));
+        }
+        Assert.True(strong.PillarsBroken > weak.PillarsBroken, $"{strong.PillarsBroken} pillars against {weak.PillarsBroken}");
+        Assert.True(strong.EndZ > weak.EndZ);
+    }
+
+    [Fact]
+    public void Every_run_ends_in_the_end_chunk_however_strong_the_vehicle()
+    {
+        using var game = new TestGame();
+        var run = PlayRun(game, g => Stats(g, 50f, 50f));
+        var end = game.Scene.FindComponents<Chunk>().Single(c => c.SceneObject.Name == "end");
+        Assert.InRange(run.EndZ, end.Transform.Position.Z, end.Transform.Position.Z + end.end);
+    }
+
+    [Fact]
+    public void Sliding_the_pointer_steers_the_vehicle_within_the_road()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        game.Pointer.Tap("Play");
+        game.Wait(0.3f);
+        var size = game.Scene.ScreenSize;
+        game.Pointer.Drag(new Vector2(size.X * 0.5f, size.Y * 0.7f), new Vector2(size.X, size.Y * 0.7f), frames: 10);
+        game.Wait(0.5f);
+        float x = Vehicle(game).Transform.Position.X;
+        Assert.InRange(x, 1f, TrackLayout.SideBound + 1e-3f);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_vehicle_in_a_run_and_returns_to_the_merge_screen()
+    {
+        using var game = new TestGame();
+        var camera = game.Find("Main Camera").Transform;
+        game.Settle();
+        var mergeView = camera.Position;
+        game.Pointer.Tap("Play");
+        game.Wait(2f);
+        Assert.True(camera.Position.Z > mergeView.Z + 5f, "the camera stayed behind");
+        Assert.Equal(Vehicle(game).Transform.Position.Z - camera.Position.Z, mergeView.Z * -1f, 1f);
+
+        game.Signal.GetDispatcher<GameMode>().Value = GameMode.Merge;
+        game.Wait(1f);
+        Assert.Equal(mergeView.Z, camera.Position.Z, 1f);
+    }
+}
