@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.GateRunner;
 using Korvane.SDK;
 
 namespace Korvane.Scene;
@@ -50,6 +51,9 @@ public static class RunnerPanels
         Ui.Image(reward, "Coin", new(0f, 0.5f), new(110, 110), new(80, 0), Palette.Coin, "circle");
         var amount = Ui.Label(reward, "Amount", "0", new(0f, 0.5f), new(420, 140), new(360, 0), 110, Palette.Coin);
         amount.Align = TextAlign.Left;
+        amount.SceneObject.AddComponent<MoneyCollectedRenderer>();
+        // Pays each time the panel appears, that is once per finished run.
+        reward.AddComponent<MoneyCollectTransferToWallet>();
 
         var next = Ui.Button(card, ContinueName, "Continue", new(0.5f, 0f), new(500, 160), new(0, 130), Palette.Accent);
         next.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.GateRunner;
 
 namespace Korvane.Scene;
 
@@ -11,6 +12,10 @@ public sealed class GateRowBuilder
 {
     public const float Height = 2.9f;
     private const float Depth = 0.4f;
+
+    // Element 0 for the beam, 1 for the glass; shared by every gate, nothing changes them.
+    private static readonly Material[] Positive = [new(Palette.GatePositive), new(Palette.GatePositiveGlass)];
+    private static readonly Material[] Negative = [new(Palette.GateNegative), new(Palette.GateNegativeGlass)];
 
     private readonly AudioClip _raise;
 
@@ -38,14 +43,28 @@ public sealed class GateRowBuilder
         // The beam is the gate's own mesh, so the gate object sits at the beam's height.
         var gate = World.Solid(row, scene, $"Gate {index}", Mesh.Cube(width, 0.35f, Depth), Palette.GatePositive, place);
         World.Volume(gate, Layers.Gate, new Vector3(width, Height, Depth), new Vector3(0, -Height / 2f, 0));
-        World.Solid(gate, scene, "Glass", Mesh.Cube(width - 0.1f, Height - 0.2f, 0.08f), Palette.GatePositiveGlass, new Vector3(0, -Height / 2f, 0));
-        World.Label(gate, "Title", spec.key.ToString(), new Vector3(0, -0.75f, 0), 44, Color.White);
-        World.Label(gate, "Number", spec.change.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, -1.55f, 0), 70, Color.White);
+        var glass = World.Solid(gate, scene, "Glass", Mesh.Cube(width - 0.1f, Height - 0.2f, 0.08f), Palette.GatePositiveGlass, new Vector3(0, -Height / 2f, 0));
+        var renderer = gate.AddComponent<GateRenderer>();
+        renderer.glassRenderer = glass.GetComponent<MeshRenderer>();
+        renderer.positiveMats = Positive;
+        renderer.negativeMats = Negative;
+        renderer.textDescription = World.Label(gate, "Title", "", new Vector3(0, -0.75f, 0), 44, Color.White);
+        renderer.textGlass = World.Label(gate, "Number", "", new Vector3(0, -1.55f, 0), 70, Color.White);
+        // The raise's effect: a punch of the gate and a rising chime.
+        gate.AddComponent<AudioSource>();
+        var fx = gate.AddComponent<FeedbackPlayer>();
+        fx.Add(new ScalePunchFeedback { Amount = 0.2f, Duration = 0.2f });
+        fx.Add(new SoundFeedback { Clip = _raise, Volume = 0.6f });
+        var vehicleGate = gate.AddComponent<VehicleGate>();
+        vehicleGate.key = spec.key;
+        vehicleGate.change = spec.change;
+        gate.AddComponent<GateInteraction>();
         for (int k = 0; k < spec.raisers; k++)
         {
             var pad = World.Solid(gate, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,
                 new Vector3(0, 0.03f - Height, -GateRowPiece.RaiserGap * (k + 1)));
             World.Volume(pad, Layers.Default, new Vector3(width * 0.55f, 1.5f, 1f), new Vector3(0, 0.75f, 0));
+            pad.AddComponent<VehicleGateInc>();
         }
     }
 }

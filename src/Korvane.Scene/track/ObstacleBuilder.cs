@@ -36,7 +36,8 @@ public sealed class ObstacleBuilder
             wrap.Transform.LocalPosition = new Vector3(0, 0.4f, i * piece.gap);
             World.Volume(wrap, Layers.Obstacle, new Vector3(1f, 0.8f, 0.8f));
             wrap.AddComponent<GenericDestructible>().hp = 1f;
-            var stack = _pillars.Money(wrap, 0, 1);
+            // A short hop forwards: the vehicle that burst the wrapper runs straight into it.
+            var stack = _pillars.Money(wrap, new Vector3(0, -0.25f, 1.5f));
             stack.SetActive(true);
             _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f));
         }

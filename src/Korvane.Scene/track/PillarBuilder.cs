@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.GateRunner;
+using Korvane.SDK;
 
 namespace Korvane.Scene;
 
@@ -32,7 +33,7 @@ public sealed class PillarBuilder
                 var pillar = Pillar(group, $"Pillar {r}.{c}", new Vector3(piece.lanes[c], 0, r * piece.gap), new Vector3(Size, Height, Size), piece.color);
                 for (int m = 0; m < piece.money; m++)
                 {
-                    Money(pillar, m, piece.money);
+                    Money(pillar, MoneyLanding(m, piece.money));
                 }
             }
         }
@@ -85,15 +86,22 @@ public sealed class PillarBuilder
         return broken;
     }
 
-    /// <summary>A money stack hidden inside <paramref name="owner"/>; it hops out ahead and to the side when freed.</summary>
-    public SceneObject Money(SceneObject owner, int index, int count)
+    /// <summary>Stacks of one pillar land side by side a few units ahead, on the road.</summary>
+    private static Vector3 MoneyLanding(int index, int count) => new((index - (count - 1) / 2f) * 0.9f, 0.15f - Height / 2f, 3.5f);
+
+    /// <summary>A money stack hidden inside <paramref name="owner"/>; when freed it hops by <paramref name="landing"/>.</summary>
+    public SceneObject Money(SceneObject owner, Vector3 landing)
     {
         var scene = owner.Scene;
-        var stack = World.Solid(owner, scene, $"Money {index}", Mesh.Cube(0.7f, 0.3f, 0.45f), Palette.Money, Vector3.Zero);
+        var stack = World.Solid(owner, scene, "Money", Mesh.Cube(0.7f, 0.3f, 0.45f), Palette.Money, Vector3.Zero);
         World.Solid(stack, scene, "Band", Mesh.Cube(0.2f, 0.32f, 0.47f), Palette.MoneyBand, Vector3.Zero);
         var trigger = stack.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.6f;
+        stack.AddComponent<PivotAnimation>();
+        var money = stack.AddComponent<MoneyStack>();
+        money.movingOffset = landing;
+        money.pivotOffset = new Vector3(landing.X * 0.5f, 2.5f, landing.Z * 0.5f);
         stack.SetActive(false);
         return stack;
     }

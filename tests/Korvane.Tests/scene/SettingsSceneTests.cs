@@ -124,8 +124,7 @@ public class SettingsSceneTests
         game.Pointer.Tap("Play");
         Assert.Single(game.Audio.Plays);
 
-        game.Wait(0.5f);
-        game.Pointer.Tap("Back");
+        game.FinishRun();
         OpenSettings(game);
         game.Pointer.Tap(SettingsPanel.SoundSwitchName);
         Assert.True(ShowsOn(game, SettingsPanel.SoundSwitchName));

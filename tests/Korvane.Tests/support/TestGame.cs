@@ -65,6 +65,14 @@ public sealed class TestGame : IDisposable
         Haptics.Played.Clear();
     }
 
+    /// <summary>Plays the run to its end and presses the reward panel's button back to the merge screen.</summary>
+    public void FinishRun()
+    {
+        Host.StepUntil(() => Signal.GetDispatcher<GameMode>().Value == GameMode.Over, maxFrames: 60 * 90);
+        Wait(0.6f);
+        Pointer.Tap(RunnerPanels.ContinueName);
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,12 +1,29 @@
+using System.Globalization;
 using Korvane.Engine;
 using Korvane.GateRunner;
 using Korvane.Scene;
+using Korvane.SDK;
+using Korvane.Tests.Merge;
 
 namespace Korvane.Tests.Scenes.Track;
 
 public class ChunkLibraryTests
 {
-    private static readonly IReadOnlyDictionary<string, AudioClip> Clips = Sounds.LoadClips(new ContentLoader(ContentLoader.DefaultDirectory));
+    private static readonly ContentLoader Content = new(ContentLoader.DefaultDirectory);
+
+    private static readonly IReadOnlyDictionary<string, AudioClip> Clips = Sounds.LoadClips(Content);
+
+    /// <summary>A bare scene with the services the pieces are injected with.</summary>
+    private static BareScene Bare()
+    {
+        var bare = new BareScene();
+        bare.Container.BindInstance<IVibration>(new VibrationSpy());
+        bare.Container.BindInstance<IAudioBackend>(new RecordingAudioBackend());
+        bare.Container.BindInstance<IDetachSceneObjectPool>(new DetachSceneObjectPool());
+        bare.Container.BindInstance<ILocalisation>(new Localisation(LocalisationTable.Load(Content), CultureInfo.GetCultureInfo("en-GB")));
+        bare.Container.BindInstance<IParticles>(new Particles(Effects.LoadSettings(Content), new ParticlesControllerFactory(bare.Container)));
+        return bare;
+    }
 
     private static ChunkLibrary Library(params (string File, string Json)[] files) => ChunkLibrary.FromJson(new ChunkBuilder(Clips), files);
 
@@ -28,7 +45,7 @@ public class ChunkLibraryTests
     [Fact]
     public void A_layout_builds_its_chunk_with_road_and_pieces()
     {
-        using var bare = new BareScene();
+        using var bare = Bare();
         var library = Library(("chunks/sample.json", Good));
         var root = bare.Scene.Instantiate(library.Templates["sample"]);
 
@@ -66,7 +83,7 @@ public class ChunkLibraryTests
     [Fact]
     public void Each_instance_is_a_fresh_tree()
     {
-        using var bare = new BareScene();
+        using var bare = Bare();
         var template = Library(("chunks/sample.json", Good)).Templates["sample"];
         var a = bare.Scene.Instantiate(template);
         var b = bare.Scene.Instantiate(template);
