@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Engine;
 
 namespace Korvane.GateRunner;
@@ -54,7 +53,7 @@ public sealed class PillarRenderer : Component
     {
         if (text is not null)
         {
-            text.Value = hp.ToString(CultureInfo.InvariantCulture);
+            text.Value = IntText.Get(hp);
         }
     }
 }

@@ -23,6 +23,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
     private IDamageReceiver? _damageReceiver;
     private CapsuleCollider? _collider;
     private IDisposable? _dispoCollider;
+    private bool _constructed;
 
     public float TotalDamage => _currentDamage * _currentForce;
 
@@ -38,11 +39,21 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
 
     public void Construct(ISignal signal)
     {
+        _constructed = true;
         UpdateCollider();
         signal.GetObservable<VehicleStats>()
             .Where(static s => s is not null)
             .Subscribe(this, static (s, e) => e.RxUpdateState(s))
             .AddTo(this);
+    }
+
+    // The damage volume is looked up among active objects; a vehicle shown only in runs finds it when it appears.
+    protected override void OnEnable()
+    {
+        if (_constructed)
+        {
+            UpdateCollider();
+        }
     }
 
     public void RxUpdateState(VehicleStats vehicleStats)

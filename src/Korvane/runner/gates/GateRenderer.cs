@@ -28,9 +28,7 @@ public sealed class GateRenderer : Component, IGateRenderer
         GateMaterials.Apply(this, change, ref _mr, glassRenderer, positiveMats, negativeMats);
         if (textGlass is not null)
         {
-            textGlass.Value = change >= 1
-                ? "+" + change.ToString(CultureInfo.InvariantCulture)
-                : change.ToString(CultureInfo.InvariantCulture);
+            textGlass.Value = string.Format(CultureInfo.InvariantCulture, change >= 1 ? "+{0}" : "{0}", change);
         }
     }
 }

@@ -126,4 +126,19 @@ public class VehicleDamageEmitterTests
         Assert.Equal(firstHp, first.Hp);
         Assert.True(second.Hp < 1000 - 30);
     }
+
+    [Fact]
+    public void A_vehicle_hidden_when_injected_finds_its_damage_volume_when_it_appears()
+    {
+        using var rig = new RunnerRig();
+        var vehicle = rig.Movement.SceneObject;
+        vehicle.SetActive(false);
+        rig.Emitter.UpdateCollider();
+        Assert.Null(rig.Emitter.Collider);
+        vehicle.SetActive(true);
+        Assert.NotNull(rig.Emitter.Collider);
+        var renderer = rig.Pillar(z: 4f, hp: 30).GetComponent<PillarRenderer>()!;
+        Assert.True(rig.StepUntilBlocked());
+        Assert.Equal(20, renderer.Hp);
+    }
 }
