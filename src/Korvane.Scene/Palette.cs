@@ -22,7 +22,6 @@ public static class Palette
     public static readonly Color Metal = new(0.7f, 0.72f, 0.76f);
     public static readonly Color Tyre = new(0.12f, 0.12f, 0.14f);
     public static readonly Color Coin = new(1f, 0.8f, 0.2f);
-    public static readonly Color Verge = new(0.34f, 0.62f, 0.33f);
     public static readonly Color RoadLine = new(0.92f, 0.92f, 0.88f);
     public static readonly Color GatePositive = new(0.22f, 0.78f, 0.4f);
     public static readonly Color GatePositiveGlass = new(0.3f, 0.95f, 0.5f, 0.38f);

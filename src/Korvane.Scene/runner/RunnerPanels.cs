@@ -34,7 +34,11 @@ public static class RunnerPanels
         var bar = Ui.Element(top, HpBarName, new(0.5f, 1f), new(700, 34), new(0, -150));
         var slider = bar.AddComponent<Slider>();
         slider.FillColor = HpFill;
-        slider.Value = 0f;
+        // Shows the hit points left: full at 1, empty at 0.
+        var hp = bar.AddComponent<VehicleHpSliderRenderer>();
+        hp.slider = slider;
+        hp.min = 1f;
+        hp.max = 0f;
     }
 
     public static void BuildFail(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)

@@ -14,7 +14,7 @@ public static class RunnerScene
         var target = camera.SceneObject.AddComponent<GameModeCameraTarget>();
         target.follow = camera;
         target.mergeTarget = mergeTarget.Transform;
-        target.runnerTarget = vehicle.Transform;
+        target.runnerTarget = vehicle.Find(RunnerVehicle.CameraFocusName)!.Transform;
         return chunks;
     }
 }

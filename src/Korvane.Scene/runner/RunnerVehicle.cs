@@ -12,10 +12,13 @@ namespace Korvane.Scene;
 public static class RunnerVehicle
 {
     public const string Name = "Runner Vehicle";
+    public const string CameraFocusName = "Camera Focus";
 
     public static SceneObject Build(Engine.Scene scene)
     {
         var root = scene.Create(Name);
+        // The merge screen shows the vehicle in its slots; this one appears for the run and stays for its end.
+        root.AddComponent<GameModeSceneObjectActiveSet>().activeOnGameModes = [GameMode.Runner, GameMode.Over];
         var movement = root.AddComponent<SimpleMovement>();
         movement.target = root.Transform;
         movement.movementState = new MovementState
@@ -50,6 +53,8 @@ public static class RunnerVehicle
 
         Vehicles.Body(root);
         TurnWheels(root);
+        // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
+        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 4f);
         return root;
     }
 

@@ -64,14 +64,14 @@ public sealed class ChunkBuilder
         }
     }
 
-    /// <summary>The road and its verges as two long slabs (top at y = 0), so a chunk costs two draws whatever its length.</summary>
+    /// <summary>The road (its top a little above y = 0, clear of the merge screen's ground) and its verges as two long slabs, so a chunk costs two draws whatever its length.</summary>
     private static void Road(SceneObject root, int start, int end)
     {
         var scene = root.Scene;
         float length = end - start;
         float middle = (start + end) / 2f;
-        World.Solid(root, scene, "Verge", Mesh.Cube(26f, 0.2f, length), Palette.Verge, new Vector3(0, -0.12f, middle));
-        var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.1f, middle));
+        World.Solid(root, scene, "Verge", Mesh.Cube(26f, 0.2f, length), Palette.Grass, new Vector3(0, -0.15f, middle));
+        var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.08f, middle));
         // Broken pieces land on it; it is wider than the road so pieces pushed aside do not drop off.
         road.AddComponent<BoxCollider>().Size = new Vector3(26f, 0.2f, length);
     }

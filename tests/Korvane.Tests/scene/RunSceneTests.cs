@@ -84,6 +84,34 @@ public class RunSceneTests
     }
 
     [Fact]
+    public void The_vehicle_appears_for_the_run_and_its_end_and_leaves_the_merge_screen_to_the_merge_vehicle()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        Assert.False(Vehicle(game).ActiveSelf);
+        game.Pointer.Tap("Play");
+        Assert.True(Vehicle(game).ActiveSelf);
+        game.FinishRun();
+        Assert.False(Vehicle(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hud_bar_shows_the_hit_points_left()
+    {
+        using var game = new TestGame();
+        var bar = game.Find(RunnerPanels.HpBarName).GetComponent<Slider>()!;
+        game.Settle();
+        game.Pointer.Tap("Play");
+        game.Step();
+        Assert.Equal(1f, bar.NormalizedValue, 3);
+        game.Host.StepUntil(() => Vehicle(game).GetComponent<SimpleMovement>()!.IsStop, maxFrames: 60 * 30);
+        game.Wait(0.5f);
+        var hp = game.Signal.GetDispatcher<VehicleHp>().Value;
+        Assert.True(bar.NormalizedValue < 1f);
+        Assert.Equal(hp.current / hp.max, bar.NormalizedValue, 3);
+    }
+
+    [Fact]
     public void Sliding_the_pointer_steers_the_vehicle_within_the_road()
     {
         using var game = new TestGame();
@@ -107,7 +135,9 @@ public class RunSceneTests
         game.Pointer.Tap("Play");
         game.Wait(2f);
         Assert.True(camera.Position.Z > mergeView.Z + 5f, "the camera stayed behind");
-        Assert.Equal(Vehicle(game).Transform.Position.Z - camera.Position.Z, mergeView.Z * -1f, 1f);
+        var focus = Vehicle(game).Find(RunnerVehicle.CameraFocusName)!.Transform;
+        var offset = game.Find("Main Camera").GetComponent<FollowCamera>()!.FollowOffset;
+        Assert.True(Vector3.Distance(offset, camera.Position - focus.Position) < 0.01f, $"{camera.Position - focus.Position} is not the offset {offset}");
 
         game.Signal.GetDispatcher<GameMode>().Value = GameMode.Merge;
         game.Wait(1f);
