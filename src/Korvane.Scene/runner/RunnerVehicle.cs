@@ -54,7 +54,7 @@ public static class RunnerVehicle
         Vehicles.Body(root);
         TurnWheels(root);
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
-        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 4f);
+        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 6f);
         return root;
     }
 

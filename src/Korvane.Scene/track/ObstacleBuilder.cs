@@ -39,7 +39,7 @@ public sealed class ObstacleBuilder
             // A short hop forwards: the vehicle that burst the wrapper runs straight into it.
             var stack = _pillars.Money(wrap, new Vector3(0, -0.25f, 1.5f));
             stack.SetActive(true);
-            _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f));
+            _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f), Palette.MoneyBand);
         }
     }
 

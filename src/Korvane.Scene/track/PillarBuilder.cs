@@ -65,7 +65,7 @@ public sealed class PillarBuilder
     }
 
     /// <summary>Four quarters of the block, inactive until they burst outwards and forwards.</summary>
-    public SceneObject Broken(SceneObject owner, Vector3 size)
+    public SceneObject Broken(SceneObject owner, Vector3 size, Color? color = null)
     {
         var scene = owner.Scene;
         var broken = scene.Create("Broken", owner);
@@ -74,7 +74,7 @@ public sealed class PillarBuilder
         int n = 0;
         foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
-            var piece = World.Solid(broken, scene, $"Piece {n++}", Mesh.Cube(quarter.X * 0.92f, quarter.Y * 0.92f, quarter.Z * 0.92f), Palette.Pillars[0],
+            var piece = World.Solid(broken, scene, $"Piece {n++}", Mesh.Cube(quarter.X * 0.92f, quarter.Y * 0.92f, quarter.Z * 0.92f), color ?? Palette.Pillars[0],
                 new Vector3(x * quarter.X / 2f, y * quarter.Y / 2f, 0));
             piece.AddComponent<BoxCollider>().Size = quarter * 0.92f;
             var body = piece.AddComponent<Rigidbody>();
