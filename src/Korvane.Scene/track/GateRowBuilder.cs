@@ -37,11 +37,17 @@ public sealed class GateRowBuilder
         }
     }
 
+    /// <summary>
+    /// A lane holds the gate and its raiser pads side by side: the pads find the gate through their parent, and
+    /// stay still while the gate's punch scales it (pads under the gate would move and be entered again).
+    /// </summary>
     private void Gate(SceneObject row, GateSpec spec, int index, Vector3 place, float width)
     {
         var scene = row.Scene;
+        var lane = scene.Create($"Lane {index}", row);
+        lane.Transform.LocalPosition = new Vector3(place.X, 0, 0);
         // The beam is the gate's own mesh, so the gate object sits at the beam's height.
-        var gate = World.Solid(row, scene, $"Gate {index}", Mesh.Cube(width, 0.35f, Depth), Palette.GatePositive, place);
+        var gate = World.Solid(lane, scene, $"Gate {index}", Mesh.Cube(width, 0.35f, Depth), Palette.GatePositive, new Vector3(0, place.Y, 0));
         World.Volume(gate, Layers.Gate, new Vector3(width, Height, Depth), new Vector3(0, -Height / 2f, 0));
         var glass = World.Solid(gate, scene, "Glass", Mesh.Cube(width - 0.1f, Height - 0.2f, 0.08f), Palette.GatePositiveGlass, new Vector3(0, -Height / 2f, 0));
         var renderer = gate.AddComponent<GateRenderer>();
@@ -61,8 +67,8 @@ public sealed class GateRowBuilder
         gate.AddComponent<GateInteraction>();
         for (int k = 0; k < spec.raisers; k++)
         {
-            var pad = World.Solid(gate, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,
-                new Vector3(0, 0.03f - Height, -GateRowPiece.RaiserGap * (k + 1)));
+            var pad = World.Solid(lane, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,
+                new Vector3(0, 0.05f, -GateRowPiece.RaiserGap * (k + 1)));
             World.Volume(pad, Layers.Default, new Vector3(width * 0.55f, 1.5f, 1f), new Vector3(0, 0.75f, 0));
             pad.AddComponent<VehicleGateInc>();
         }

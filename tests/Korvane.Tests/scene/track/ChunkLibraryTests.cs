@@ -1,9 +1,6 @@
-using System.Globalization;
 using Korvane.Engine;
 using Korvane.GateRunner;
 using Korvane.Scene;
-using Korvane.SDK;
-using Korvane.Tests.Merge;
 
 namespace Korvane.Tests.Scenes.Track;
 
@@ -13,15 +10,10 @@ public class ChunkLibraryTests
 
     private static readonly IReadOnlyDictionary<string, AudioClip> Clips = Sounds.LoadClips(Content);
 
-    /// <summary>A bare scene with the services the pieces are injected with.</summary>
     private static BareScene Bare()
     {
         var bare = new BareScene();
-        bare.Container.BindInstance<IVibration>(new VibrationSpy());
-        bare.Container.BindInstance<IAudioBackend>(new RecordingAudioBackend());
-        bare.Container.BindInstance<IDetachSceneObjectPool>(new DetachSceneObjectPool());
-        bare.Container.BindInstance<ILocalisation>(new Localisation(LocalisationTable.Load(Content), CultureInfo.GetCultureInfo("en-GB")));
-        bare.Container.BindInstance<IParticles>(new Particles(Effects.LoadSettings(Content), new ParticlesControllerFactory(bare.Container)));
+        ChunkRig.BindServices(bare.Container);
         return bare;
     }
 
@@ -55,14 +47,15 @@ public class ChunkLibraryTests
         Assert.Equal(38f, road.GetComponent<MeshFilter>()!.Mesh.Size.Z);
         Assert.Equal(21f, road.Transform.Position.Z);
 
-        var gates = root.Find("Gates 0")!.Transform.Children.Select(c => c.SceneObject).ToList();
+        var lanes = root.Find("Gates 0")!.Transform.Children.Select(c => c.SceneObject).ToList();
+        var gates = lanes.Select(l => l.GetComponentInChildren<VehicleGate>()!.SceneObject).ToList();
         Assert.Equal(3, gates.Count);
         Assert.All(gates, g => Assert.Equal(Layers.Gate, g.Layer));
         Assert.All(gates, g => Assert.True(g.GetComponent<BoxCollider>()!.IsTrigger));
         Assert.Equal(new[] { -7f / 3, 0f, 7f / 3 }, gates.Select(g => MathF.Round(g.Transform.Position.X, 4)).ToArray(), new ToleranceComparer());
         Assert.Equal(12f, gates[0].Transform.Position.Z);
-        Assert.Equal(2, gates[0].Transform.Children.Count(c => c.SceneObject.Name.StartsWith("Raiser")));
-        Assert.Equal(new[] { 10f, 8f }, gates[0].Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Raiser")).Select(c => c.Position.Z));
+        Assert.Equal(new[] { 10f, 8f }, lanes[0].Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Raiser")).Select(c => c.Position.Z));
+        Assert.DoesNotContain(lanes[1].Transform.Children, c => c.SceneObject.Name.StartsWith("Raiser"));
 
         var pillars = root.Find("Pillars 1")!.Transform.Children.Select(c => c.SceneObject).ToList();
         Assert.Equal(6, pillars.Count);
