@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.GateRunner;
 using Korvane.Scene;
+using Korvane.SDK;
 
 namespace Korvane.Tests.Scenes;
 
@@ -16,6 +17,7 @@ public class RunSceneTests
         public int PillarsBroken;
         public int Money;
         public float EndZ;
+        public int Reward;
     }
 
     private static Run PlayRun(TestGame game, Action<TestGame>? equip = null)
@@ -31,6 +33,8 @@ public class RunSceneTests
             PillarsBroken = game.Scene.FindComponents<PillarDestructible>().Count(p => !p.IsAlive),
             Money = game.Signal.GetDispatcher<MoneyCollected>().Value.Amount,
             EndZ = Vehicle(game).Transform.Position.Z,
+            Reward = game.Signal.GetDispatcher<MoneyCollected>().Value.CalculateAmount(
+                game.Signal.GetDispatcher<Level>().Value.Number, game.Signal.GetDispatcher<VehicleStats>().Value.income),
         };
     }
 
@@ -53,13 +57,27 @@ public class RunSceneTests
 
         Assert.InRange(run.Seconds, 15f, 40f);
         Assert.True(run.PillarsBroken > 0, "no pillar broke");
+        Assert.True(run.Money > 0, "no money collected");
         game.Wait(0.5f);
         Assert.True(game.Find(RunnerPanels.FailName).ActiveInHierarchy);
         Assert.False(game.Find(RunnerPanels.HudName).ActiveSelf);
+
+        // The reward as it stood when the run ended: the panel shows it and pays it once.
+        int reward = run.Reward;
+        Assert.True(reward > 0);
+        Assert.Equal(reward.ToString(), game.Find(RunnerPanels.RewardName).Find("Amount")!.GetComponent<Text>()!.Value);
+        Assert.Equal(reward, game.Resolve<IWallet>().Fortune);
+
+        game.Pointer.Tap(RunnerPanels.ContinueName);
+        game.Wait(0.5f);
+        Assert.Equal(GameMode.Merge, Mode(game));
+        Assert.True(game.Find("Merge").ActiveSelf);
+        Assert.False(game.Find(RunnerPanels.FailName).ActiveSelf);
+        Assert.Equal(reward, game.Resolve<IWallet>().Fortune);
     }
 
     [Fact]
-    public void A_better_equipped_vehicle_gets_further_and_breaks_more()
+    public void A_better_equipped_vehicle_gets_further_breaks_more_and_earns_more()
     {
         Run weak, strong;
         using (var game = new TestGame())
@@ -72,6 +90,7 @@ public class RunSceneTests
         }
         Assert.True(strong.PillarsBroken > weak.PillarsBroken, $"{strong.PillarsBroken} pillars against {weak.PillarsBroken}");
         Assert.True(strong.EndZ > weak.EndZ);
+        Assert.True(strong.Reward > weak.Reward, $"{strong.Reward} against {weak.Reward}");
     }
 
     [Fact]
