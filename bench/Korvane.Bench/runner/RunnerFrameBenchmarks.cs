@@ -91,7 +91,7 @@ public class RunnerFrameBenchmarks
             if (withPillar)
             {
                 var pillar = scene.Create("pillar");
-                pillar.Layer = Layers.Obstacle;
+                pillar.Layer = RunnerLayers.Obstacle;
                 pillar.Transform.Position = new Vector3(0, 1, 3);
                 pillar.AddComponent<BoxCollider>();
                 var renderer = pillar.AddComponent<PillarRenderer>();

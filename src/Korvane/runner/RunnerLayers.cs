@@ -6,13 +6,17 @@ namespace Korvane.GateRunner;
 public static class RunnerLayers
 {
     private static readonly Lazy<int> ObstacleLayer = new(() => LayerIndex("Obstacle"));
-    private static readonly Lazy<int> GateMask = new(() => LayerMask.GetMask("Gate"));
+    private static readonly Lazy<int> GateLayer = new(() => LayerIndex("Gate"));
+    private static readonly Lazy<int> GateLayerMask = new(() => LayerMask.GetMask("Gate"));
 
     /// <summary>The layer index of obstacles that the vehicle hits.</summary>
     public static int Obstacle => ObstacleLayer.Value;
 
+    /// <summary>The layer index of the gates' trigger volumes.</summary>
+    public static int Gate => GateLayer.Value;
+
     /// <summary>The mask of the gates' trigger volumes.</summary>
-    public static int Gate => GateMask.Value;
+    public static int GateMask => GateLayerMask.Value;
 
     private static int LayerIndex(string name)
     {

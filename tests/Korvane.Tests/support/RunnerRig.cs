@@ -82,7 +82,7 @@ public sealed class RunnerRig : IDisposable
     /// <summary>An obstacle layer pillar with its hit points, its broken pieces and, optionally, money inside.</summary>
     public SceneObject Pillar(float z, int hp, float x = 0f, Action<SceneObject>? inside = null, int pieces = 3) => Bare.Build("pillar", o =>
     {
-        o.Layer = Layers.Obstacle;
+        o.Layer = RunnerLayers.Obstacle;
         o.Transform.Position = new Vector3(x, 1, z);
         o.AddComponent<MeshRenderer>();
         o.AddComponent<BoxCollider>().Size = new Vector3(1, 2, 1);

@@ -29,7 +29,7 @@ public sealed class GateInteraction : Component
         }
         _gatePassing?.GatePassed(other.AttachedRigidbody);
         var row = _row ??= new List<Collider>(4);
-        Scene.Physics.OverlapBox((_tr ?? Transform).Position, RowHalfExtents, Quaternion.Identity, RunnerLayers.Gate, row);
+        Scene.Physics.OverlapBox((_tr ?? Transform).Position, RowHalfExtents, Quaternion.Identity, RunnerLayers.GateMask, row);
         for (int i = 0; i < row.Count; i++)
         {
             if (row[i].SceneObject.GetComponent<GateInteraction>() is { } gate && gate != this)

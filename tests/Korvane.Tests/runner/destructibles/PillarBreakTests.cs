@@ -76,7 +76,7 @@ public class PillarBreakTests
         MessageProbe? inside = null;
         var crate = rig.Bare.Build("crate", o =>
         {
-            o.Layer = Layers.Obstacle;
+            o.Layer = RunnerLayers.Obstacle;
             o.Transform.Position = new Vector3(0, 1, 50);
             o.AddComponent<GenericDestructible>().hp = 3.5f;
             inside = o.AddComponent<MessageProbe>();

@@ -18,7 +18,7 @@ public class SplashObjectTests
         });
         var splash = rig.Bare.Build("splash", o =>
         {
-            o.Layer = Layers.Obstacle;
+            o.Layer = RunnerLayers.Obstacle;
             o.Transform.Position = new Vector3(0, 0.5f, 4);
             o.AddComponent<BoxCollider>().Size = new Vector3(3, 1, 1);
             o.AddComponent<SplashObject>().animationSpeed = 10f;

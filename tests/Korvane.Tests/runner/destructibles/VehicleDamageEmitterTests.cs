@@ -103,7 +103,7 @@ public class VehicleDamageEmitterTests
         using var rig = new RunnerRig();
         var wall = rig.Bare.Build("wall", o =>
         {
-            o.Layer = Layers.Obstacle;
+            o.Layer = RunnerLayers.Obstacle;
             o.Transform.Position = new Vector3(0, 1, 3);
             o.AddComponent<BoxCollider>();
         });

@@ -35,7 +35,7 @@ public class GateTests
             root.Transform.Position = new Vector3(x, 0, z);
             var o = root.Scene.Create("glass gate", root);
             o.Transform.LocalPosition = new Vector3(0, 1, 0);
-            o.Layer = Layers.Gate;
+            o.Layer = RunnerLayers.Gate;
             o.AddComponent<BoxCollider>().Size = new Vector3(3.5f, 2f, 0.2f);
             o.GetComponent<BoxCollider>()!.IsTrigger = true;
             o.AddComponent<MeshRenderer>();
