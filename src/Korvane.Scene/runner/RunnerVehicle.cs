@@ -53,9 +53,21 @@ public static class RunnerVehicle
 
         Vehicles.Body(root);
         TurnWheels(root);
+        PartColours(root);
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
         scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 6f);
         return root;
+    }
+
+    /// <summary>The ram takes the right slot's item colour and the cabin the left's, as on the merge screen.</summary>
+    private static void PartColours(SceneObject root)
+    {
+        var colours = root.AddComponent<VehicleColorRenderer>();
+        colours.configs =
+        [
+            new VehicleColorRenderer.ColorConfig { material = root.Find("Ram")!.GetComponent<MeshRenderer>()!.Material, defaultColor = Palette.Metal },
+            new VehicleColorRenderer.ColorConfig { material = root.Find("Cabin")!.GetComponent<MeshRenderer>()!.Material, defaultColor = Palette.VehicleDark },
+        ];
     }
 
     /// <summary>Each wheel under a pivot that turns about the axle; the wheel itself stays rolled onto its side.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.GateRunner;
+using Korvane.Merge;
 using Korvane.Scene;
 using Korvane.SDK;
 using Korvane.Tests.Merge;
@@ -20,6 +21,9 @@ public sealed class ChunkRig : IDisposable
     public ChunkRig(params string[] layouts)
     {
         BindServices(Bare.Container);
+        // The vehicle's part colours read the slots and the catalogue.
+        Bare.Container.BindInstance(new UpgradeSlotsState(new MemoryDocumentDB(), "slots"));
+        Bare.Container.BindInstance<IMergeDB>(new MergeDB(MergeDBSetting.Load(Content)));
         Stats.SetState(VehicleStatsKey.Damage, 0f);
         Stats.SetState(VehicleStatsKey.Force, 0f);
         Stats.SetState(VehicleStatsKey.Range, 0f);
