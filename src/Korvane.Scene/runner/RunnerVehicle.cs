@@ -55,7 +55,7 @@ public static class RunnerVehicle
         TurnWheels(root);
         PartColours(root);
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
-        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 6f);
+        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 4.5f);
         return root;
     }
 
