@@ -56,7 +56,7 @@ public sealed class GameScene : ISceneDefinition
         var content = context.Content;
         var clips = Sounds.LoadClips(content);
 
-        // The runner vehicle will carry the target; until then it marks the track's start.
+        // The merge screen's camera target; during a run the camera follows the vehicle instead.
         var cameraTarget = scene.Create("Camera Target");
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -77,8 +77,6 @@ public sealed class GameScene : ISceneDefinition
         var gameInstaller = installer.AddComponent<GameInstaller>();
         gameInstaller.cam = camera;
         gameInstaller.sqlManager = installer.AddComponent<SQLManager>();
-        // Placeholder road pieces until the authored chunk library is wired in here.
-        gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, PlaceholderChunks.Templates) };
         gameInstaller.soundSettings = Sounds.LoadSettings(content, clips);
         gameInstaller.particleSettings = Effects.LoadSettings(content);
         gameInstaller.mergeDBSetting = Merge.MergeDBSetting.Load(content);
@@ -88,11 +86,14 @@ public sealed class GameScene : ISceneDefinition
         installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
         MergeScreen.Build(scene, clips);
+        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget);
+        gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, chunks.Templates) };
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
-        BuildHudPanel(canvas, clips);
+        RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
+        RunnerPanels.BuildFail(canvas, clips);
 
         // Developer tools: the console (shown on allowed devices only) and, in the demo, the ad system.
         DebugConsoleOverlay.Build(scene);
@@ -149,16 +150,5 @@ public sealed class GameScene : ISceneDefinition
         refusal.message = Ui.Label(pill.SceneObject, "Message", "", new UiPlace(Anchor.Centre, RefusalMessageSize), RefusalFontSize);
         refusal.shakeTarget = buy;
         return refusal;
-    }
-
-    private static void BuildHudPanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
-    {
-        var panel = Panels.Create(canvas, "HUD", UIPanelName.HUD);
-        var top = Ui.Panel(panel, "Top");
-        Panels.Slide(top, Vector2.UnitY, reverse: false);
-        Ui.Image(top, "Bar", HudBarPlace, Palette.Panel, "rect");
-        var back = Ui.Button(top, "Back", "Back", BackPlace, Palette.Soft);
-        back.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
-        Ui.ClickFeedback(back, Sounds.Clip(clips, "click"), punch: SmallPunch);
     }
 }

@@ -25,4 +25,24 @@ public static class Palette
     public static readonly Color DropMove = new(0.36f, 0.8f, 0.45f);
     public static readonly Color DropMerge = new(1f, 0.76f, 0.12f);
     public static readonly Color DropRefuse = new(0.9f, 0.3f, 0.26f);
+    public static readonly Color RoadLine = new(0.92f, 0.92f, 0.88f);
+    public static readonly Color GatePositive = new(0.22f, 0.78f, 0.4f);
+    public static readonly Color GatePositiveGlass = new(0.3f, 0.95f, 0.5f, 0.38f);
+    public static readonly Color GateNegative = new(0.9f, 0.26f, 0.26f);
+    public static readonly Color GateNegativeGlass = new(1f, 0.35f, 0.35f, 0.38f);
+    public static readonly Color Raiser = new(0.35f, 0.85f, 1f);
+    public static readonly Color Money = new(0.35f, 0.75f, 0.35f);
+    public static readonly Color MoneyBand = new(0.95f, 0.9f, 0.6f);
+    public static readonly Color Splash = new(0.62f, 0.38f, 0.85f);
+    public static readonly Color Elevator = new(0.52f, 0.55f, 0.62f);
+    public static readonly Color Finish = new(0.96f, 0.96f, 0.96f);
+
+    /// <summary>Pillar colours by a layout's colour index (taken modulo the count).</summary>
+    public static readonly Color[] Pillars =
+    [
+        new(0.98f, 0.62f, 0.2f),
+        new(0.3f, 0.6f, 0.98f),
+        new(0.95f, 0.35f, 0.55f),
+        new(0.55f, 0.4f, 0.3f),
+    ];
 }

@@ -12,10 +12,10 @@ public class DemoAdsSceneTests
     /// <summary>A run and back: the merge panel returns, which is the interstitial's show point.</summary>
     private static void PlayAndReturn(TestGame game)
     {
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         game.Wait(0.5f);
         Assert.Equal(GameMode.Runner, game.Signal.GetDispatcher<GameMode>().Value);
-        game.Pointer.Tap("Back");
+        game.FinishRun();
         game.Wait(0.5f);
         Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
     }
@@ -127,7 +127,7 @@ public class DemoAdsSceneTests
         using var game = new TestGame(deviceId: ConsolePanel.AllowedDevices[0], demoAds: true);
         game.Settle();
         game.Wait(DemoAds.CoolDownSeconds);
-        game.Pointer.Tap("Play");
+        game.TapWidget("Play");
         game.Wait(0.5f);
         var console = new ConsolePanel(game);
         console.Open();
@@ -137,7 +137,7 @@ public class DemoAdsSceneTests
         Assert.False(Shown(game, DemoAds.InterstitialName));
         Assert.True(game.Resolve<IAdInterstitial>().IsCaped());
 
-        game.Pointer.Tap("Back");
+        game.FinishRun();
         game.Wait(0.5f);
         Assert.True(Shown(game, DemoAds.InterstitialName));
         // Shown over the console, which cannot show another before the cool-down ends.

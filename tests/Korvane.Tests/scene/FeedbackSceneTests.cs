@@ -45,22 +45,24 @@ public class FeedbackSceneTests
     }
 
     [Fact]
-    public void Tapping_play_sounds_a_click_and_back_punches_its_button()
+    public void Tapping_play_sounds_a_click_and_continue_punches_its_button()
     {
         using var game = new TestGame();
         game.Settle();
         game.TapWidget("Play");
         Assert.Equal("click", game.Audio.Plays.Single().Clip.Name);
 
-        game.Wait(0.5f);
-        var back = game.Find("Back").Transform;
-        var rest = back.LocalScale;
-        game.TapWidget("Back");
-        Assert.Equal(2, game.Audio.Plays.Count);
+        game.Host.StepUntil(() => game.Signal.GetDispatcher<GameMode>().Value == GameMode.Over, maxFrames: 60 * 90);
+        game.Wait(0.6f);
+        game.Audio.Plays.Clear();
+        var next = game.Find(RunnerPanels.ContinueName).Transform;
+        var rest = next.LocalScale;
+        game.TapWidget(RunnerPanels.ContinueName);
+        Assert.Equal("click", game.Audio.Plays.Single().Clip.Name);
         game.Step(5);
-        Assert.True(back.LocalScale.X > rest.X, "the punch swells the button");
+        Assert.True(next.LocalScale.X > rest.X, "the punch swells the button");
         game.Wait(0.5f);
-        Assert.Equal(rest, back.LocalScale);
+        Assert.Equal(rest, next.LocalScale);
     }
 
     [Fact]
@@ -133,8 +135,9 @@ public class FeedbackSceneTests
             var pointer = new ScriptedPointer(host);
             host.Step(30);
             pointer.Tap("Play");
-            host.Step(30);
-            pointer.Tap("Back");
+            host.StepUntil(() => host.Scene.Container.Resolve<ISignal>().GetDispatcher<GameMode>().Value == GameMode.Over, maxFrames: 60 * 90);
+            host.Step(40);
+            pointer.Tap(RunnerPanels.ContinueName);
             host.Step(30);
         }
         Assert.Empty(errors);

@@ -35,20 +35,6 @@ public class GameSceneTests
         Assert.Equal(1f, game.Find("HUD").GetComponent<CanvasGroup>()!.Alpha);
     }
 
-    [Fact]
-    public void Back_returns_to_the_merge_panel()
-    {
-        using var game = new TestGame();
-        game.Wait(0.5f);
-        game.TapWidget("Play");
-        game.Wait(0.5f);
-        game.TapWidget("Back");
-        game.Wait(0.5f);
-        Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
-        Assert.True(game.Find("Merge").ActiveSelf);
-        Assert.False(game.Find("HUD").ActiveSelf);
-    }
-
     [Theory]
     [InlineData("en-GB", "Play", "Free")]
     [InlineData("de-DE", "Spielen", "Gratis")]
@@ -73,9 +59,9 @@ public class GameSceneTests
 
         for (int run = 0; run < 2; run++)
         {
-            game.Pointer.Tap("Play");
+            game.TapWidget("Play");
             game.Wait(1f);
-            game.Pointer.Tap("Back");
+            game.FinishRun();
             game.Wait(1f);
             Assert.Equal(atStart, Rects());
         }

@@ -9,17 +9,17 @@ public class PanelSceneTests
     private static readonly string[] MergeWidgets = { "Amount", SettingsPanel.OpenButtonName, "BuyBox", "Play" };
 
     private const string OpenAndClose = "settings,wait,close,wait";
-    private const string PlayAndBack = "play,wait,back,wait";
+    private const string PlayRunAndContinue = "play,run,wait,continue,wait";
 
-    /// <summary>Each step is a tap on a widget where it is drawn, or a wait: "wait" lets animations end, "blink" is 0.2 s, mid-animation.</summary>
+    /// <summary>Each step is a tap on a widget where it is drawn, or a wait: "wait" lets animations end, "blink" is 0.2 s, mid-animation, "run" plays until the run is over.</summary>
     [Theory]
     [InlineData(OpenAndClose)]
-    [InlineData(PlayAndBack)]
+    [InlineData(PlayRunAndContinue)]
     [InlineData(OpenAndClose + "," + OpenAndClose + "," + OpenAndClose)]
-    [InlineData(PlayAndBack + "," + PlayAndBack)]
-    [InlineData(OpenAndClose + "," + PlayAndBack + "," + OpenAndClose)]
+    [InlineData(PlayRunAndContinue + "," + PlayRunAndContinue)]
+    [InlineData(OpenAndClose + "," + PlayRunAndContinue + "," + OpenAndClose)]
     [InlineData("settings,blink,close,wait,settings,blink,close,wait")]
-    [InlineData("play,blink,back,blink,play,blink,back,wait")]
+    [InlineData("play,run,blink,continue,wait,play,run,blink,continue,wait")]
     public void After_panel_trips_every_merge_widget_is_on_screen_and_answers_a_tap(string steps)
     {
         using var game = new TestGame();
@@ -33,7 +33,8 @@ public class PanelSceneTests
                 case "settings": game.TapWidget(SettingsPanel.OpenButtonName); break;
                 case "close": game.TapWidget(SettingsPanel.CloseButtonName); break;
                 case "play": game.TapWidget("Play"); break;
-                case "back": game.TapWidget("Back"); break;
+                case "run": game.Host.StepUntil(() => game.Signal.GetDispatcher<GameMode>().Value == GameMode.Over, maxFrames: 60 * 90); break;
+                case "continue": game.TapWidget(RunnerPanels.ContinueName); break;
                 default: throw new ArgumentException(step);
             }
         }

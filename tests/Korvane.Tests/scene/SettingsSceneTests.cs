@@ -112,8 +112,7 @@ public class SettingsSceneTests
         game.TapWidget("Play");
         Assert.Single(game.Audio.Plays);
 
-        game.Wait(0.5f);
-        game.TapWidget("Back");
+        game.FinishRun();
         OpenSettings(game);
         game.TapWidget(SettingsPanel.SoundSwitchName);
         Assert.True(ShowsOn(game, SettingsPanel.SoundSwitchName));

@@ -130,6 +130,14 @@ public sealed class TestGame : IDisposable
         return new TestGame(Save, owns, _startScene, Device.DeviceUniqueIdentifier, _demoAds);
     }
 
+    /// <summary>Plays the run to its end and presses the reward panel's button back to the merge screen.</summary>
+    public void FinishRun()
+    {
+        Host.StepUntil(() => Signal.GetDispatcher<GameMode>().Value == GameMode.Over, maxFrames: 60 * 90);
+        Wait(0.6f);
+        this.TapWidget(RunnerPanels.ContinueName);
+    }
+
     public void Dispose()
     {
         if (_disposed)

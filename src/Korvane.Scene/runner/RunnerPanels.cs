@@ -1,0 +1,79 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.GateRunner;
+using Korvane.SDK;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The run's panels: the HUD (the level and the vehicle's hit points) and the end-of-run panel, which shows the
+/// reward, pays it into the wallet when it appears, and leads back to the merge screen.
+/// </summary>
+public static class RunnerPanels
+{
+    public const string HudName = "HUD";
+    public const string FailName = "Fail";
+    public const string LevelName = "Level";
+    public const string HpBarName = "HpBar";
+    public const string RewardName = "Reward";
+    public const string ContinueName = "Continue";
+
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.55f);
+    private static readonly Color Card = new(0.12f, 0.14f, 0.21f, 0.97f);
+    private static readonly Color HpFill = new(0.35f, 0.85f, 0.45f);
+
+    private static readonly UiPlace HudBarPlace = new(Anchor.Top, new(1080, 200), new(0, -100));
+    private static readonly UiPlace LevelPlace = new(Anchor.Top, new(600, 90), new(0, -62));
+    private static readonly UiPlace HpBarPlace = new(Anchor.Top, new(700, 34), new(0, -150));
+    private static readonly UiPlace CardPlace = new(Anchor.Centre, new(820, 700), new(0, 60));
+    private static readonly UiPlace TitlePlace = new(Anchor.Top, new(720, 130), new(0, -110));
+    private static readonly UiPlace RewardPlace = new(Anchor.Centre, new(600, 150), new(0, 40));
+    private static readonly UiPlace CoinPlace = new(Anchor.Left, new(110, 110), new(80, 0));
+    private static readonly UiPlace AmountPlace = new(Anchor.Left, new(420, 140), new(360, 0));
+    private static readonly UiPlace ContinuePlace = new(Anchor.Bottom, new(500, 160), new(0, 130));
+    private const float LevelFontSize = 64;
+    private const float TitleFontSize = 84;
+    private const float AmountFontSize = 110;
+    private const float ContinuePunch = 0.08f;
+
+    public static void BuildHud(SceneObject canvas)
+    {
+        var panel = Panels.Create(canvas, HudName, UIPanelName.HUD);
+        var top = Ui.Panel(panel, "Top");
+        Panels.Slide(top, new Vector2(0, 1), reverse: false);
+        Ui.Image(top, "Bar", HudBarPlace, Palette.Panel, "rect");
+        var level = Ui.Label(top, LevelName, "Level", LevelPlace, LevelFontSize);
+        level.SceneObject.AddComponent<LocalisedText>().term = "Level";
+        level.SceneObject.AddComponent<UILevelRenderer>();
+        var bar = Ui.Element(top, HpBarName, HpBarPlace);
+        var slider = bar.AddComponent<Slider>();
+        slider.FillColor = HpFill;
+        // Shows the hit points left: full at 1, empty at 0.
+        var hp = bar.AddComponent<VehicleHpSliderRenderer>();
+        hp.slider = slider;
+        hp.min = 1f;
+        hp.max = 0f;
+    }
+
+    public static void BuildFail(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        var panel = Panels.Create(canvas, FailName, UIPanelName.Fail);
+        // Dims the track and keeps taps off it.
+        Ui.Stretch(Ui.Image(panel, "Backdrop", new UiPlace(Anchor.Centre, Vector2.Zero), Backdrop, "rect"));
+        var card = Ui.Image(panel, "Card", CardPlace, Card).SceneObject;
+        Panels.Slide(card, new Vector2(0, 1), reverse: true);
+        Ui.Localise(Ui.Label(card, "Title", "Reward", TitlePlace, TitleFontSize));
+
+        var reward = Ui.Element(card, RewardName, RewardPlace);
+        Ui.Image(reward, "Coin", CoinPlace, Palette.Coin, "circle");
+        var amount = Ui.Label(reward, "Amount", "0", AmountPlace, AmountFontSize, Palette.Coin);
+        amount.Align = TextAlign.Left;
+        amount.SceneObject.AddComponent<MoneyCollectedRenderer>();
+        // Pays each time the panel appears, that is once per finished run.
+        reward.AddComponent<MoneyCollectTransferToWallet>();
+
+        var next = Ui.Button(card, ContinueName, "Continue", ContinuePlace, Palette.Accent);
+        next.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
+        Ui.ClickFeedback(next, Sounds.Clip(clips, "click"), punch: ContinuePunch);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.GateRunner;
+
+namespace Korvane.Scene;
+
+/// <summary>Turns a checked chunk layout into a template: the root with its <see cref="Chunk"/>, the road, and each piece.</summary>
+public sealed class ChunkBuilder
+{
+    private readonly GateRowBuilder _gates;
+    private readonly PillarBuilder _pillars;
+    private readonly ObstacleBuilder _obstacles;
+    private readonly ElevatorBuilder _elevator;
+
+    public ChunkBuilder(IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        _gates = new GateRowBuilder(clips);
+        _pillars = new PillarBuilder();
+        _obstacles = new ObstacleBuilder(_pillars);
+        _elevator = new ElevatorBuilder(_pillars);
+    }
+
+    public Template Template(ChunkLayout layout) => new(layout.id, root => Build(root, layout));
+
+    private void Build(SceneObject root, ChunkLayout layout)
+    {
+        var chunk = root.AddComponent<Chunk>();
+        chunk.start = layout.start;
+        chunk.end = layout.end;
+        Road(root, layout.start, layout.end);
+        for (int i = 0; i < layout.pieces.Length; i++)
+        {
+            BuildPiece(root, layout.pieces[i], i);
+        }
+    }
+
+    private void BuildPiece(SceneObject root, ChunkPiece piece, int index)
+    {
+        switch (piece)
+        {
+            case GateRowPiece row:
+                _gates.Build(root, row, index);
+                break;
+            case PillarGroupPiece group:
+                _pillars.BuildGroup(root, group, index);
+                break;
+            case WallPiece wall:
+                _pillars.BuildWall(root, wall, index);
+                break;
+            case MoneyPiece money:
+                _obstacles.BuildMoney(root, money, index);
+                break;
+            case SplashPiece splash:
+                _obstacles.BuildSplash(root, splash, index);
+                break;
+            case MoverPiece mover:
+                _obstacles.BuildMover(root, mover, index);
+                break;
+            case ElevatorPiece elevator:
+                _elevator.Build(root, elevator, index);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(piece), piece.Kind, "no builder for this kind of piece");
+        }
+    }
+
+    /// <summary>The road (its top a little above y = 0, clear of the merge screen's ground) and its verges as two long slabs, so a chunk costs two draws whatever its length.</summary>
+    private static void Road(SceneObject root, int start, int end)
+    {
+        var scene = root.Scene;
+        float length = end - start;
+        float middle = (start + end) / 2f;
+        World.Solid(root, scene, "Verge", Mesh.Cube(26f, 0.2f, length), Palette.Grass, new Vector3(0, -0.15f, middle));
+        var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.08f, middle));
+        // Broken pieces land on it; it is wider than the road so pieces pushed aside do not drop off.
+        road.AddComponent<BoxCollider>().Size = new Vector3(26f, 0.2f, length);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.GateRunner;
+using Korvane.SDK;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// Pillars: a block on the obstacle layer with its hit points on top, the money stacks inside it (hidden until
+/// it breaks) and its broken pieces (inactive until it breaks).
+/// </summary>
+public sealed class PillarBuilder
+{
+    public const float Size = 1.9f;
+    public const float Height = 2.2f;
+
+    // One material per colour, shared by every pillar and its pieces; nothing changes them.
+    private static readonly Material[] Materials = Palette.Pillars.Select(c => new Material(c)).ToArray();
+
+    public void BuildGroup(SceneObject chunk, PillarGroupPiece piece, int index)
+    {
+        var scene = chunk.Scene;
+        var group = scene.Create($"Pillars {index}", chunk);
+        group.Transform.LocalPosition = new Vector3(0, 0, piece.z);
+        var rule = group.AddComponent<PillarGroup>();
+        rule.colorIndex = piece.color;
+        rule.hpMin = piece.hp.X;
+        rule.hpMax = piece.hp.Y;
+        for (int r = 0; r < piece.rows; r++)
+        {
+            for (int c = 0; c < piece.lanes.Length; c++)
+            {
+                var pillar = Pillar(group, $"Pillar {r}.{c}", new Vector3(piece.lanes[c], 0, r * piece.gap), new Vector3(Size, Height, Size), piece.color);
+                for (int m = 0; m < piece.money; m++)
+                {
+                    Money(pillar, MoneyLanding(m, piece.money));
+                }
+            }
+        }
+        // As the editor's group tool does: the chunk is built at the origin, so its z values are the track's.
+        rule.UpdateGroup();
+    }
+
+    public void BuildWall(SceneObject chunk, WallPiece piece, int index)
+    {
+        var wall = Pillar(chunk, $"Wall {index}", new Vector3(0, 0, piece.z), new Vector3(TrackLayout.RoadWidth + 0.6f, Height * 1.6f, Size), piece.color);
+        wall.GetComponent<PillarRenderer>()!.hp = piece.hp;
+    }
+
+    /// <summary>A pillar standing on the road at <paramref name="place"/> (its foot).</summary>
+    public SceneObject Pillar(SceneObject parent, string name, Vector3 place, Vector3 size, int color)
+    {
+        var scene = parent.Scene;
+        var pillar = World.Solid(parent, scene, name, Mesh.Cube(size.X, size.Y, size.Z), Palette.Pillars[color % Palette.Pillars.Length],
+            place + new Vector3(0, size.Y / 2f, 0));
+        pillar.Layer = GameLayers.Obstacle;
+        pillar.AddComponent<BoxCollider>().Size = size;
+        var renderer = pillar.AddComponent<PillarRenderer>();
+        renderer.material = Materials;
+        renderer.colorIndex = color;
+        renderer.text = World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
+        pillar.AddComponent<PillarDestructible>();
+        Broken(pillar, size);
+        return pillar;
+    }
+
+    /// <summary>Four quarters of the block, inactive until they burst outwards and forwards.</summary>
+    public SceneObject Broken(SceneObject owner, Vector3 size, Color? color = null)
+    {
+        var scene = owner.Scene;
+        var broken = scene.Create("Broken", owner);
+        broken.AddComponent<ShatterDestruction>();
+        var quarter = new Vector3(size.X / 2f, size.Y / 2f, size.Z);
+        int n = 0;
+        foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var piece = World.Solid(broken, scene, $"Piece {n++}", Mesh.Cube(quarter.X * 0.92f, quarter.Y * 0.92f, quarter.Z * 0.92f), color ?? Palette.Pillars[0],
+                new Vector3(x * quarter.X / 2f, y * quarter.Y / 2f, 0));
+            piece.AddComponent<BoxCollider>().Size = quarter * 0.92f;
+            var body = piece.AddComponent<Rigidbody>();
+            body.Mass = 0.5f;
+            // The speed a piece starts with when it is switched on.
+            body.Velocity = new Vector3(x * 2.5f, 3f + y, 5f);
+        }
+        broken.SetActive(false);
+        return broken;
+    }
+
+    /// <summary>Stacks of one pillar land side by side a few units ahead, on the road.</summary>
+    private static Vector3 MoneyLanding(int index, int count) => new((index - (count - 1) / 2f) * 0.9f, 0.15f - Height / 2f, 3.5f);
+
+    /// <summary>A money stack hidden inside <paramref name="owner"/>; when freed it hops by <paramref name="landing"/>.</summary>
+    public SceneObject Money(SceneObject owner, Vector3 landing)
+    {
+        var scene = owner.Scene;
+        var stack = World.Solid(owner, scene, "Money", Mesh.Cube(0.7f, 0.3f, 0.45f), Palette.Money, Vector3.Zero);
+        World.Solid(stack, scene, "Band", Mesh.Cube(0.2f, 0.32f, 0.47f), Palette.MoneyBand, Vector3.Zero);
+        var trigger = stack.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.6f;
+        stack.AddComponent<PivotAnimation>();
+        var money = stack.AddComponent<MoneyStack>();
+        money.movingOffset = landing;
+        money.pivotOffset = new Vector3(landing.X * 0.5f, 2.5f, landing.Z * 0.5f);
+        stack.SetActive(false);
+        return stack;
+    }
+}
