@@ -12,6 +12,8 @@ public sealed record CommandLine
           --data-dir DIR      where the save lives (default: $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG (folders are created)
+          --smoothing MODE    edge smoothing: auto (default; multisampling unless the renderer is software),
+                              msaa or off
           --headless          run the game without a window, 1/60 s per frame
                               (as fast as it can with --frames, else in real time until Ctrl+C)
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
@@ -27,6 +29,8 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    public Smoothing Smoothing { get; init; }
 
     public int? StartScene { get; init; }
 
@@ -57,7 +61,7 @@ public sealed record CommandLine
                 case "--headless" when inlineValue is null:
                     parsed = parsed with { Headless = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--smoothing":
                     break;
                 case "--help" or "--headless":
                     error = $"{name} takes no value";
@@ -74,7 +78,7 @@ public sealed record CommandLine
             }
             if (string.IsNullOrEmpty(value))
             {
-                error = name is "--frames" or "--scene" ? $"{name} needs a number" : $"{name} needs a path";
+                error = name switch { "--frames" or "--scene" => $"{name} needs a number", "--smoothing" => "--smoothing needs a mode (auto, msaa or off)", _ => $"{name} needs a path" };
                 return false;
             }
 
@@ -85,6 +89,14 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     parsed = parsed with { ScreenshotPath = value };
+                    break;
+                case "--smoothing":
+                    if (!TryMode(value, out var smoothing))
+                    {
+                        error = $"--smoothing is auto, msaa or off, not '{value}'";
+                        return false;
+                    }
+                    parsed = parsed with { Smoothing = smoothing };
                     break;
                 case "--frames":
                     if (!TryCount(value, out var frames))
@@ -111,6 +123,18 @@ public sealed record CommandLine
 
     // "-" alone is a value by convention; "-5" is a (bad) number rather than an option.
     private static bool IsOption(string s) => s.Length > 1 && s[0] == '-' && !char.IsAsciiDigit(s[1]);
+
+    private static bool TryMode(string s, out Smoothing mode)
+    {
+        mode = s switch
+        {
+            "auto" => Smoothing.Auto,
+            "msaa" => Smoothing.Msaa,
+            "off" => Smoothing.Off,
+            _ => (Smoothing)(-1),
+        };
+        return Enum.IsDefined(mode);
+    }
 
     private static bool TryCount(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);

@@ -17,8 +17,11 @@ internal static class WindowRunner
     /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
     public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, StopRequest stop)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
+        // No vertical sync: a swap that waits for the display holds input polls back for most of a frame; the pacer
+        // keeps the frame rate instead.
+        SetConfigFlags(ConfigFlags.ResizableWindow | (smoothing == Smoothing.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(DefaultWidth, DefaultHeight, "Korvane");
         if (!IsWindowReady())
         {
@@ -52,20 +55,50 @@ internal static class WindowRunner
         }
     }
 
+    // Multisampling is chosen before the window exists, the renderer is known only after: a hidden window asks it.
+    private static Smoothing ProbeSmoothing()
+    {
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(1, 1, "Korvane probe");
+        string? name = IsWindowReady() ? GlRenderer.Name() : null;
+        CloseWindow();
+        // Raylib keeps its flags across windows; clearing one without a window only complains that there is none.
+        SetTraceLogLevel(TraceLogLevel.None);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return GlRenderer.IsSoftware(name) ? Smoothing.Off : Smoothing.Msaa;
+    }
+
     private static void Loop(GameHost host, CommandLine options, StopRequest stop, SceneRenderer renderer)
     {
         var feed = new PointerFeed();
         var stats = new FrameStats();
-        int frameRate = 0;
-        while (!WindowShouldClose() && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
+        var pacer = new FramePacer();
+        // EndDrawing neither waits nor is the only poll: the pacer polls between frames.
+        SetTargetFPS(0);
+        // Each poll forgets the previous poll's close request, so it is kept here.
+        bool closing = false;
+        void Look()
         {
-            frameRate = ApplyFrameRate(host.Application, frameRate);
+            feed.Sample();
+            closing |= WindowShouldClose();
+        }
+        void Poll()
+        {
+            PollInputEvents();
+            Look();
+        }
+        Action poll = Poll;
+        Look();
+        pacer.Lap();
+        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
+        {
             stats.BeginWork();
             var size = RenderSize(out var pixelsPerPoint);
             var scene = host.Scene;
             scene.ScreenSize = size;
             feed.Feed(scene.Pointer, pixelsPerPoint);
-            host.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds));
+            host.Step(MathF.Min(pacer.Lap(), MaxFrameSeconds));
             // A scene load replaces the scene during the step.
             scene = host.Scene;
             scene.ScreenSize = size;
@@ -73,6 +106,8 @@ internal static class WindowRunner
             renderer.Draw(scene);
             stats.EndWork();
             EndDrawing();
+            Look();
+            pacer.Wait(FrameRate(host.Application), poll);
         }
         if (options.ScreenshotPath is { } path)
         {
@@ -99,15 +134,8 @@ internal static class WindowRunner
         container.BindInstance<IHaptics>(cue);
     }
 
-    private static int ApplyFrameRate(Application application, int current)
-    {
-        int wanted = application.TargetFrameRate > 0 ? application.TargetFrameRate : DefaultFrameRate;
-        if (wanted != current)
-        {
-            SetTargetFPS(wanted);
-        }
-        return wanted;
-    }
+    private static int FrameRate(Application application) =>
+        application.TargetFrameRate > 0 ? application.TargetFrameRate : DefaultFrameRate;
 
     private static Vector2 RenderSize(out Vector2 pixelsPerPoint)
     {

@@ -15,6 +15,9 @@ public class CommandLineTests
         { ["--frames", "5", "--frames", "7"], new CommandLine { Frames = 7 } },
         { ["--frames", "3", "-h"], new CommandLine { Frames = 3, Help = true } },
         { ["--help"], new CommandLine { Help = true } },
+        { ["--smoothing", "off"], new CommandLine { Smoothing = Smoothing.Off } },
+        { ["--smoothing=msaa"], new CommandLine { Smoothing = Smoothing.Msaa } },
+        { ["--smoothing", "auto"], new CommandLine { Smoothing = Smoothing.Auto } },
     };
 
     [Theory]
@@ -36,6 +39,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs a path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
+    [InlineData(new[] { "--smoothing", "8x" }, "--smoothing is auto, msaa or off, not '8x'")]
+    [InlineData(new[] { "--smoothing" }, "--smoothing needs a mode")]
     [InlineData(new[] { "--frames", "3", "extra" }, "unexpected argument 'extra'")]
     public void Refuses_what_it_cannot_read_and_says_why(string[] args, string reason)
     {
