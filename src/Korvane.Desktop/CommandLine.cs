@@ -16,6 +16,9 @@ public sealed record CommandLine
                               msaa or off
           --headless          run the game without a window, 1/60 s per frame
                               (as fast as it can with --frames, else in real time until Ctrl+C)
+          --record FILE       write the session's input and time steps, frame by frame, to FILE
+          --replay FILE       play a recorded session in place of the live input (window or headless);
+                              the game closes when it ends
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
           -h, --help          show this help
 
@@ -31,6 +34,10 @@ public sealed record CommandLine
     public bool Headless { get; init; }
 
     public Smoothing Smoothing { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
 
     public int? StartScene { get; init; }
 
@@ -61,7 +68,7 @@ public sealed record CommandLine
                 case "--headless" when inlineValue is null:
                     parsed = parsed with { Headless = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--smoothing":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--smoothing" or "--record" or "--replay":
                     break;
                 case "--help" or "--headless":
                     error = $"{name} takes no value";
@@ -89,6 +96,12 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     parsed = parsed with { ScreenshotPath = value };
+                    break;
+                case "--record":
+                    parsed = parsed with { RecordPath = value };
+                    break;
+                case "--replay":
+                    parsed = parsed with { ReplayPath = value };
                     break;
                 case "--smoothing":
                     if (!TryMode(value, out var smoothing))

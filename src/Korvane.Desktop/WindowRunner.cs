@@ -15,7 +15,8 @@ internal static class WindowRunner
     private const int DefaultFrameRate = 60;
 
     /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
-    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, StopRequest stop)
+    /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
+    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
@@ -46,7 +47,7 @@ internal static class WindowRunner
             {
                 host.SceneLoaded += _ => audio.Sweep();
             }
-            Loop(host, options, stop, renderer);
+            Loop(host, options, replay, stop, renderer);
             return 0;
         }
         finally
@@ -69,8 +70,9 @@ internal static class WindowRunner
         return GlRenderer.IsSoftware(name) ? Smoothing.Off : Smoothing.Msaa;
     }
 
-    private static void Loop(GameHost host, CommandLine options, StopRequest stop, SceneRenderer renderer)
+    private static void Loop(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop, SceneRenderer renderer)
     {
+        using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var feed = new PointerFeed();
         var stats = new FrameStats();
         var pacer = new FramePacer();
@@ -91,14 +93,26 @@ internal static class WindowRunner
         Action poll = Poll;
         Look();
         pacer.Lap();
-        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
+        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
+               (replay is null || stats.Frames < replay.Count))
         {
             stats.BeginWork();
             var size = RenderSize(out var pixelsPerPoint);
             var scene = host.Scene;
-            scene.ScreenSize = size;
-            feed.Feed(scene.Pointer, pixelsPerPoint);
-            host.Step(MathF.Min(pacer.Lap(), MaxFrameSeconds));
+            float step = MathF.Min(pacer.Lap(), MaxFrameSeconds);
+            if (replay is not null)
+            {
+                // The recorded screen and time step, so the game lays out and counts time as it did.
+                var frame = replay[stats.Frames];
+                frame.ApplyTo(scene);
+                step = frame.DeltaSeconds;
+            }
+            else
+            {
+                scene.ScreenSize = size;
+                feed.Feed(scene.Pointer, pixelsPerPoint);
+            }
+            host.Step(step);
             // A scene load replaces the scene during the step.
             scene = host.Scene;
             scene.ScreenSize = size;
