@@ -1,0 +1,71 @@
+using Korvane.Desktop;
+using Korvane.Engine;
+using Korvane.Tests.Persistence;
+
+namespace Korvane.Tests.Desktop;
+
+public class SessionReplayTests
+{
+    private static readonly string Sessions = Path.Combine(AppContext.BaseDirectory, "sessions");
+
+    public static TheoryData<string> Recorded => new(Directory.GetDirectories(Sessions).Select(Path.GetFileName).Order()!);
+
+    [Theory]
+    [MemberData(nameof(Recorded))]
+    public void A_recorded_session_replayed_headless_ends_with_the_rows_it_ended_with_in_the_window(string name)
+    {
+        var data = TempDir.Create();
+        try
+        {
+            var folder = Path.Combine(Sessions, name);
+            Assert.Equal(0, Program.Main(["--headless", "--replay", Path.Combine(folder, "session.txt"), "--data-dir", data]));
+            var expected = File.ReadAllLines(Path.Combine(folder, "rows.tsv")).Where(l => l.Length > 0).Order(StringComparer.Ordinal);
+            var rows = SaveFolder.ReadRows(Path.Combine(data, "game.db"))
+                .Select(r => $"{r.Key}\t{r.Value.Data}\t{r.Value.Hash}").Order(StringComparer.Ordinal);
+            Assert.Equal(expected, rows);
+        }
+        finally
+        {
+            TempDir.Delete(data);
+        }
+    }
+
+    [Fact]
+    public void A_recorded_session_replays_to_the_same_save_row_for_row()
+    {
+        var root = TempDir.Create();
+        try
+        {
+            var file = Path.Combine(root, "play", "session.txt");
+            var played = Path.Combine(root, "played");
+            using (var game = new TestGame(played))
+            using (new SessionRecorder(game.Host, file))
+            {
+                var board = new MergeBoard(game);
+                game.Settle();
+                game.Pointer.Tap("BuyBox");
+                game.Pointer.Tap("BuyBox", finger: 3);
+                game.Pointer.Tap("BuyBox");
+                board.Drag(board.Cell(0), board.Cell(1));
+                board.Drag(board.Cell(1), board.Slot(UpgradeSlotId.Left));
+                game.Step(2);
+            }
+            var replayed = Path.Combine(root, "replayed");
+            using (var game = new TestGame(replayed))
+            {
+                foreach (var frame in SessionFile.Read(file))
+                {
+                    frame.ApplyTo(game.Scene);
+                    game.Host.Step(frame.DeltaSeconds);
+                }
+            }
+            var rows = SaveFolder.ReadRows(Path.Combine(played, "game.db"));
+            Assert.Equal("2", rows["slots.1_0"].Data);
+            Assert.Equal(rows, SaveFolder.ReadRows(Path.Combine(replayed, "game.db")));
+        }
+        finally
+        {
+            TempDir.Delete(root);
+        }
+    }
+}
