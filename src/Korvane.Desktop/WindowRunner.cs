@@ -61,8 +61,12 @@ internal static class WindowRunner
     {
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(1, 1, "Korvane probe");
-        string? name = IsWindowReady() ? GlRenderer.Name() : null;
-        CloseWindow();
+        string? name = null;
+        if (IsWindowReady())
+        {
+            name = GlRenderer.Name();
+            CloseWindow();
+        }
         // Raylib keeps its flags across windows; clearing one without a window only complains that there is none.
         SetTraceLogLevel(TraceLogLevel.None);
         ClearWindowState(ConfigFlags.HiddenWindow);

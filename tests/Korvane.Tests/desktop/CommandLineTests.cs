@@ -18,6 +18,7 @@ public class CommandLineTests
         { ["--smoothing", "off"], new CommandLine { Smoothing = Smoothing.Off } },
         { ["--smoothing=msaa"], new CommandLine { Smoothing = Smoothing.Msaa } },
         { ["--smoothing", "auto"], new CommandLine { Smoothing = Smoothing.Auto } },
+        { ["--record", "s.txt", "--replay=t.txt", "--headless"], new CommandLine { RecordPath = "s.txt", ReplayPath = "t.txt", Headless = true } },
     };
 
     [Theory]
@@ -41,6 +42,7 @@ public class CommandLineTests
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
     [InlineData(new[] { "--smoothing", "8x" }, "--smoothing is auto, msaa or off, not '8x'")]
     [InlineData(new[] { "--smoothing" }, "--smoothing needs a mode")]
+    [InlineData(new[] { "--replay", "--headless" }, "--replay needs a path")]
     [InlineData(new[] { "--frames", "3", "extra" }, "unexpected argument 'extra'")]
     public void Refuses_what_it_cannot_read_and_says_why(string[] args, string reason)
     {
