@@ -117,6 +117,9 @@ internal static class WindowRunner
                 feed.Feed(scene.Pointer, pixelsPerPoint);
             }
             host.Step(step);
+            // Stepping and drawing take a few milliseconds each (more under a software renderer); a poll between
+            // them leaves less room for a click to start and end unseen.
+            Poll();
             // A scene load replaces the scene during the step.
             scene = host.Scene;
             scene.ScreenSize = size;
