@@ -12,8 +12,13 @@ public sealed record CommandLine
           --data-dir DIR      where the save lives (default: $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG (folders are created)
+          --smoothing MODE    edge smoothing: auto (default; multisampling unless the renderer is software),
+                              msaa or off
           --headless          run the game without a window, 1/60 s per frame
                               (as fast as it can with --frames, else in real time until Ctrl+C)
+          --record FILE       write the session's input and time steps, frame by frame, to FILE
+          --replay FILE       play a recorded session in place of the live input (window or headless);
+                              the game closes when it ends
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
           --demo-ads          developer: the demo with placeholder ads (rewarded button, interstitials)
           -h, --help          show this help
@@ -28,6 +33,12 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    public Smoothing Smoothing { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
 
     public int? StartScene { get; init; }
 
@@ -63,7 +74,7 @@ public sealed record CommandLine
                 case "--demo-ads" when inlineValue is null:
                     parsed = parsed with { DemoAds = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--smoothing" or "--record" or "--replay":
                     break;
                 case "--help" or "--headless" or "--demo-ads":
                     error = $"{name} takes no value";
@@ -80,7 +91,7 @@ public sealed record CommandLine
             }
             if (string.IsNullOrEmpty(value))
             {
-                error = name is "--frames" or "--scene" ? $"{name} needs a number" : $"{name} needs a path";
+                error = name switch { "--frames" or "--scene" => $"{name} needs a number", "--smoothing" => "--smoothing needs a mode (auto, msaa or off)", _ => $"{name} needs a path" };
                 return false;
             }
 
@@ -91,6 +102,20 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     parsed = parsed with { ScreenshotPath = value };
+                    break;
+                case "--record":
+                    parsed = parsed with { RecordPath = value };
+                    break;
+                case "--replay":
+                    parsed = parsed with { ReplayPath = value };
+                    break;
+                case "--smoothing":
+                    if (!TryMode(value, out var smoothing))
+                    {
+                        error = $"--smoothing is auto, msaa or off, not '{value}'";
+                        return false;
+                    }
+                    parsed = parsed with { Smoothing = smoothing };
                     break;
                 case "--frames":
                     if (!TryCount(value, out var frames))
@@ -117,6 +142,18 @@ public sealed record CommandLine
 
     // "-" alone is a value by convention; "-5" is a (bad) number rather than an option.
     private static bool IsOption(string s) => s.Length > 1 && s[0] == '-' && !char.IsAsciiDigit(s[1]);
+
+    private static bool TryMode(string s, out Smoothing mode)
+    {
+        mode = s switch
+        {
+            "auto" => Smoothing.Auto,
+            "msaa" => Smoothing.Msaa,
+            "off" => Smoothing.Off,
+            _ => (Smoothing)(-1),
+        };
+        return Enum.IsDefined(mode);
+    }
 
     private static bool TryCount(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);

@@ -4,7 +4,10 @@ using Korvane.Engine;
 
 namespace Korvane.Desktop;
 
-/// <summary>The same game with no window: fixed 1/60 s frames, as fast as it can for a set number of frames, else in real time.</summary>
+/// <summary>
+/// The same game with no window: fixed 1/60 s frames, as fast as it can for a set number of frames, else in real time;
+/// or a recorded session's frames and time steps, as fast as it can.
+/// </summary>
 internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
@@ -12,16 +15,28 @@ internal static class HeadlessRunner
     // The window's default size, so the UI lays out as a player would first see it.
     private static readonly Vector2 ScreenSize = new(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
 
-    public static int Run(GameHost host, CommandLine options, StopRequest stop)
+    public static int Run(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
     {
+        using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var stats = new FrameStats();
-        bool paced = options.Frames is null;
+        bool paced = options.Frames is null && replay is null;
         var clock = Stopwatch.StartNew();
-        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
+        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
+               (replay is null || stats.Frames < replay.Count))
         {
             stats.BeginWork();
-            host.Scene.ScreenSize = ScreenSize;
-            host.Step(FrameSeconds);
+            float step = FrameSeconds;
+            if (replay is not null)
+            {
+                var frame = replay[stats.Frames];
+                frame.ApplyTo(host.Scene);
+                step = frame.DeltaSeconds;
+            }
+            else
+            {
+                host.Scene.ScreenSize = ScreenSize;
+            }
+            host.Step(step);
             stats.EndWork();
             if (paced)
             {

@@ -8,6 +8,7 @@ namespace Korvane.Desktop;
 /// <summary>Hands the scene this frame's fingers and mouse; fingers that lifted since the last frame are cleared.</summary>
 internal sealed class PointerFeed
 {
+    private readonly MouseLatch _mouse = new();
     private HashSet<int> _touching = new();
     private HashSet<int> _seen = new();
     private PointerInput? _fed;
@@ -37,6 +38,10 @@ internal sealed class PointerFeed
             }
         }
         (_touching, _seen) = (_seen, _touching);
-        pointer.SetMouse(GetMousePosition() * pixelsPerPoint, IsMouseButtonDown(MouseButton.Left));
+        var (down, position) = _mouse.Next(GetMousePosition());
+        pointer.SetMouse(position * pixelsPerPoint, down);
     }
+
+    /// <summary>Looks at the mouse button after each poll of the window's events, so no press between frames is missed.</summary>
+    public void Sample() => _mouse.Sample(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
 }

@@ -44,6 +44,8 @@ public static class Program
             Console.Error.WriteLine($"korvane: --scene {startScene}: there are scenes 0 to {game.Scenes.Count - 1}");
             return 2;
         }
+        // Read before the game opens its save, so a bad session file changes nothing.
+        var replay = options.ReplayPath is { } replayPath ? SessionFile.Read(replayPath) : null;
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default("korvane"));
         // Before any window opens: a second game on this folder only says so.
         using var folderLock = DataDirectoryLock.Acquire(dataDirectory);
@@ -52,11 +54,11 @@ public static class Program
             new(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene, BindPlatform = bindPlatform, DataDirectoryLock = folderLock });
         if (!headless)
         {
-            return WindowRunner.Run(StartHost, options, stop);
+            return WindowRunner.Run(StartHost, options, replay, stop);
         }
         // Disposing the host is the normal close: the scene's services write what is pending. Headless keeps the
         // host's silent platform services.
         using var host = StartHost(null);
-        return HeadlessRunner.Run(host, options, stop);
+        return HeadlessRunner.Run(host, options, replay, stop);
     }
 }

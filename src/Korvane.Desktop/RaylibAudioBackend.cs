@@ -18,7 +18,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The backend, or null when there is no output device (the host's silent default then stays bound).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        InitAudioDevice();
+        // Raylib's warning and libasound's lines would repeat the one line the silent backend writes.
+        using (AlsaQuiet.Enter())
+        {
+            SetTraceLogLevel(TraceLogLevel.Error);
+            InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         return IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 

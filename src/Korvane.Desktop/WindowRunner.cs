@@ -15,10 +15,14 @@ internal static class WindowRunner
     private const int DefaultFrameRate = 60;
 
     /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
-    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, StopRequest stop)
+    /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
+    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
+        // No vertical sync: a swap that waits for the display holds input polls back for most of a frame; the pacer
+        // keeps the frame rate instead.
+        SetConfigFlags(ConfigFlags.ResizableWindow | (smoothing == Smoothing.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(DefaultWidth, DefaultHeight, "Korvane");
         if (!IsWindowReady())
         {
@@ -43,7 +47,7 @@ internal static class WindowRunner
             {
                 host.SceneLoaded += _ => audio.Sweep();
             }
-            Loop(host, options, stop, renderer);
+            Loop(host, options, replay, stop, renderer);
             return 0;
         }
         finally
@@ -52,20 +56,70 @@ internal static class WindowRunner
         }
     }
 
-    private static void Loop(GameHost host, CommandLine options, StopRequest stop, SceneRenderer renderer)
+    // Multisampling is chosen before the window exists, the renderer is known only after: a hidden window asks it.
+    private static Smoothing ProbeSmoothing()
     {
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(1, 1, "Korvane probe");
+        string? name = null;
+        if (IsWindowReady())
+        {
+            name = GlRenderer.Name();
+            CloseWindow();
+        }
+        // Raylib keeps its flags across windows; clearing one without a window only complains that there is none.
+        SetTraceLogLevel(TraceLogLevel.None);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return GlRenderer.IsSoftware(name) ? Smoothing.Off : Smoothing.Msaa;
+    }
+
+    private static void Loop(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop, SceneRenderer renderer)
+    {
+        using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var feed = new PointerFeed();
         var stats = new FrameStats();
-        int frameRate = 0;
-        while (!WindowShouldClose() && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
+        var pacer = new FramePacer();
+        // EndDrawing neither waits nor is the only poll: the pacer polls between frames.
+        SetTargetFPS(0);
+        // Each poll forgets the previous poll's close request, so it is kept here.
+        bool closing = false;
+        void Look()
         {
-            frameRate = ApplyFrameRate(host.Application, frameRate);
+            feed.Sample();
+            closing |= WindowShouldClose();
+        }
+        void Poll()
+        {
+            PollInputEvents();
+            Look();
+        }
+        Action poll = Poll;
+        Look();
+        pacer.Lap();
+        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
+               (replay is null || stats.Frames < replay.Count))
+        {
             stats.BeginWork();
             var size = RenderSize(out var pixelsPerPoint);
             var scene = host.Scene;
-            scene.ScreenSize = size;
-            feed.Feed(scene.Pointer, pixelsPerPoint);
-            host.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds));
+            float step = MathF.Min(pacer.Lap(), MaxFrameSeconds);
+            if (replay is not null)
+            {
+                // The recorded screen and time step, so the game lays out and counts time as it did.
+                var frame = replay[stats.Frames];
+                frame.ApplyTo(scene);
+                step = frame.DeltaSeconds;
+            }
+            else
+            {
+                scene.ScreenSize = size;
+                feed.Feed(scene.Pointer, pixelsPerPoint);
+            }
+            host.Step(step);
+            // Stepping and drawing take a few milliseconds each (more under a software renderer); a poll between
+            // them leaves less room for a click to start and end unseen.
+            Poll();
             // A scene load replaces the scene during the step.
             scene = host.Scene;
             scene.ScreenSize = size;
@@ -73,6 +127,8 @@ internal static class WindowRunner
             renderer.Draw(scene);
             stats.EndWork();
             EndDrawing();
+            Look();
+            pacer.Wait(FrameRate(host.Application), poll);
         }
         if (options.ScreenshotPath is { } path)
         {
@@ -99,15 +155,8 @@ internal static class WindowRunner
         container.BindInstance<IHaptics>(cue);
     }
 
-    private static int ApplyFrameRate(Application application, int current)
-    {
-        int wanted = application.TargetFrameRate > 0 ? application.TargetFrameRate : DefaultFrameRate;
-        if (wanted != current)
-        {
-            SetTargetFPS(wanted);
-        }
-        return wanted;
-    }
+    private static int FrameRate(Application application) =>
+        application.TargetFrameRate > 0 ? application.TargetFrameRate : DefaultFrameRate;
 
     private static Vector2 RenderSize(out Vector2 pixelsPerPoint)
     {

@@ -54,6 +54,9 @@ public sealed class GameHost : ISceneLoader, IDisposable
 
     public int SceneIndex { get; private set; }
 
+    /// <summary>Raised at the start of each step, with its time, before the scene reads its input.</summary>
+    public event Action<float>? Stepping;
+
     /// <summary>Raised after a new scene replaced the old one.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -70,6 +73,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
     public void Step(float deltaSeconds = 1f / 60f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Stepping?.Invoke(deltaSeconds);
         Scene.Step(deltaSeconds);
         if (_pendingLoad is { } load)
         {

@@ -34,6 +34,9 @@ public sealed class PointerInput
 
     public int TouchCount => _touches.Count;
 
+    /// <summary>The fingers on the screen, in the order they touched.</summary>
+    public IReadOnlyList<int> TouchIds => _order;
+
     public void SetMouse(Vector2 position, bool primaryDown)
     {
         _mousePosition = position;

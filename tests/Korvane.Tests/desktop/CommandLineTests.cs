@@ -16,6 +16,10 @@ public class CommandLineTests
         { ["--frames", "3", "-h"], new CommandLine { Frames = 3, Help = true } },
         { ["--help"], new CommandLine { Help = true } },
         { ["--demo-ads", "--frames", "2"], new CommandLine { DemoAds = true, Frames = 2 } },
+        { ["--smoothing", "off"], new CommandLine { Smoothing = Smoothing.Off } },
+        { ["--smoothing=msaa"], new CommandLine { Smoothing = Smoothing.Msaa } },
+        { ["--smoothing", "auto"], new CommandLine { Smoothing = Smoothing.Auto } },
+        { ["--record", "s.txt", "--replay=t.txt", "--headless"], new CommandLine { RecordPath = "s.txt", ReplayPath = "t.txt", Headless = true } },
     };
 
     [Theory]
@@ -39,6 +43,9 @@ public class CommandLineTests
     [InlineData(new[] { "--demo-ads=1" }, "--demo-ads takes no value")]
     [InlineData(new[] { "--device-id", "0123" }, "unknown option --device-id")]
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
+    [InlineData(new[] { "--smoothing", "8x" }, "--smoothing is auto, msaa or off, not '8x'")]
+    [InlineData(new[] { "--smoothing" }, "--smoothing needs a mode")]
+    [InlineData(new[] { "--replay", "--headless" }, "--replay needs a path")]
     [InlineData(new[] { "--frames", "3", "extra" }, "unexpected argument 'extra'")]
     public void Refuses_what_it_cannot_read_and_says_why(string[] args, string reason)
     {

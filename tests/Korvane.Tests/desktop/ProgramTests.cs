@@ -1,4 +1,5 @@
 using Korvane.Desktop;
+using Korvane.Engine;
 using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Desktop;
@@ -24,5 +25,33 @@ public class ProgramTests
     {
         using var save = new SaveFolder();
         Assert.Equal(2, Program.Main(["--headless", "--data-dir", save.Path, option, value]));
+    }
+
+    [Fact]
+    public void A_headless_run_records_each_frame_and_its_replay_ends_with_the_same_save()
+    {
+        using var rootSave = new SaveFolder();
+        var root = rootSave.Path;
+        var session = Path.Combine(root, "rec", "s.txt");
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--data-dir", Path.Combine(root, "a"), "--record", session]));
+        var frames = SessionFile.Read(session);
+        Assert.Equal(5, frames.Count);
+        Assert.All(frames, f => Assert.Equal(HeadlessRunner.FrameSeconds, f.DeltaSeconds));
+        Assert.Equal(0, Program.Main(["--headless", "--data-dir", Path.Combine(root, "b"), "--replay", session]));
+        Assert.Equal(
+            Persistence.SaveFolder.ReadRows(Path.Combine(root, "a", "game.db")),
+            Persistence.SaveFolder.ReadRows(Path.Combine(root, "b", "game.db")));
+    }
+
+    [Fact]
+    public void A_bad_session_file_ends_the_program_before_it_touches_the_save()
+    {
+        using var rootSave = new SaveFolder();
+        var root = rootSave.Path;
+        var session = Path.Combine(root, "s.txt");
+        File.WriteAllText(session, "korvane-session 1\n0.016 540 960 oops\n");
+        var data = Path.Combine(root, "save");
+        Assert.Equal(1, Program.Main(["--headless", "--data-dir", data, "--replay", session]));
+        Assert.False(Directory.Exists(data));
     }
 }
