@@ -66,10 +66,11 @@ def screenshot(path):
 
 
 # The merge screen's buttons at their places in the 540 x 960 layout, and a test of each one's colour.
+# A point inside each button, clear of its label (window pixels at 540 x 960).
 BUTTONS = {
-    "Settings": ((460, 47), lambda r, g, b: min(r, g, b) > 200),
-    "buy": ((147, 864), lambda r, g, b: b > g > r and b > 120),
-    "Play": ((392, 864), lambda r, g, b: r > 200 and g > 140 and b < 100),
+    "Settings": ((385, 30), lambda r, g, b: min(r, g, b) > 200),
+    "buy": ((60, 840), lambda r, g, b: b > g > r and b > 120),
+    "Play": ((305, 840), lambda r, g, b: r > 200 and g > 140 and b < 100),
 }
 
 
@@ -96,9 +97,6 @@ def session(folder, data_dir, shot):
         db.close()
     if rows != expected:
         sys.exit(f"{name}: the save ends as\n  " + "\n  ".join(rows) + "\nnot\n  " + "\n  ".join(expected))
-    if os.path.exists(os.path.join(folder, "buttons-pending")):
-        print(f"{name}: {len(rows)} rows as recorded; buttons not checked (buttons-pending)")
-        return
     merge_buttons(shot)
     print(f"{name}: {len(rows)} rows as recorded; the merge screen's buttons are on screen")
 
