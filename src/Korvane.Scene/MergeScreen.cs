@@ -49,6 +49,7 @@ public static class MergeScreen
     {
         var grid = scene.Create("Merge Grid");
         grid.Transform.Position = GridOrigin;
+        ShowInMergeOnly(grid);
         for (int i = 0; i < MergeGridBuilder.Width * MergeGridBuilder.Height; i++)
         {
             World.Solid(grid, scene, $"Tile {i}", Mesh.Cube(TileSide, TileThickness, TileSide), Palette.Tile, CellCentre(i) - GridOrigin + new Vector3(0, TileThickness / 2, 0));
@@ -66,6 +67,7 @@ public static class MergeScreen
         var ground = scene.Create("Merge Ground");
         ground.Transform.Position = HoldGroundPosition;
         World.Volume(ground, GameLayers.MergeGround, HoldGroundSize);
+        ShowInMergeOnly(ground);
 
         BuildHeldItem(scene);
         BuildDropHint(scene);
@@ -73,6 +75,12 @@ public static class MergeScreen
         Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
         Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
     }
+
+    /// <summary>
+    /// The merge world stands where a run's track starts: it is there in the merge phase only. The held item and the
+    /// drop hint hide themselves when the merge phase ends.
+    /// </summary>
+    public static void ShowInMergeOnly(SceneObject o) => o.AddComponent<GameModeSceneObjectActiveReactive>().activeOnGameMode = GameMode.Merge;
 
     /// <summary>One cell's touch target, on the cell layer.</summary>
     public static readonly Template CellTarget = new("Cell Target", root =>

@@ -23,6 +23,7 @@ public static class Slots
     {
         var root = scene.Create($"{id} Slot");
         root.Transform.Position = position;
+        MergeScreen.ShowInMergeOnly(root);
         root.AddComponent<UpgradeSlotsIdContainer>().slotId = id;
         World.Volume(root, GameLayers.SlotTrigger, TargetSize, TargetCentre);
         root.AddComponent<UpgradeSlotsTrigger>();

@@ -10,6 +10,7 @@ public static class Vehicles
     {
         var root = scene.Create("Vehicle");
         root.Transform.Position = position;
+        MergeScreen.ShowInMergeOnly(root);
         Body(root);
         return root;
     }

@@ -43,11 +43,12 @@ public sealed class FeedbackPlayer : Component
         {
             return;
         }
-        _initialized = true;
         foreach (var feedback in _feedbacks)
         {
             feedback.Initialize(this);
         }
+        // Only a complete set-up counts: a step that failed to find its target leaves nothing to reset.
+        _initialized = true;
     }
 
     /// <summary>Plays every step, restarting those that still run.</summary>
@@ -122,6 +123,15 @@ public sealed class FeedbackPlayer : Component
         feedback.Elapsed = 0f;
         feedback.Begin();
         feedback.Running = feedback.Advance(0f);
+    }
+
+    /// <summary>An object hidden mid-effect comes back at rest, not frozen part-way through the effect.</summary>
+    protected internal override void OnDisable()
+    {
+        if (_initialized)
+        {
+            ResetFeedbacks();
+        }
     }
 
     protected internal override void Update()

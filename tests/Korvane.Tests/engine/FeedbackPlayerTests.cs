@@ -144,4 +144,26 @@ public class FeedbackPlayerTests
         rig.Object.GetComponent<Button>()!.Click();
         Assert.Single(rig.Audio.Plays);
     }
+
+    [Fact]
+    public void An_object_hidden_mid_effect_comes_back_at_rest_and_plays_again_from_the_start()
+    {
+        using var rig = new Rig(AllThree);
+        rig.Player.Play();
+        rig.Bare.Wait(0.1f);
+        Assert.True(rig.Scale > 2.2f);
+
+        rig.Object.SetActive(false);
+        rig.Bare.Wait(1f);
+        rig.Object.SetActive(true);
+        Assert.Equal(2f, rig.Scale);
+        Assert.Equal(0, rig.Particles.ParticleCount);
+        Assert.False(rig.Player.IsPlaying);
+        rig.Bare.Step();
+        Assert.Equal(2f, rig.Scale);
+
+        rig.Player.Play("punch");
+        rig.Bare.Wait(0.25f);
+        Assert.Equal(3f, rig.Scale, 1e-3f);
+    }
 }

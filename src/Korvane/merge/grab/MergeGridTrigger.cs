@@ -31,6 +31,8 @@ public sealed class MergeGridTrigger : Component
         {
             var cell = gridState.GetVecFromIndex(i);
             var info = _factory!.Create(triggerCell!) ?? throw new InvalidOperationException("Component not found");
+            // Under the grid, so the touch targets are off while the grid is hidden.
+            info.Transform.SetParent(Transform, worldPositionStays: false);
             info.Transform.Position = MergeGridLayout.CellPosition(Transform.Position, startOffset, cellSize, cell);
             info.SetIndex(i);
         }

@@ -31,6 +31,8 @@ public sealed class MergeGridRenderer : Component
         {
             var cell = gridState.GetVecFromIndex(i);
             var view = _factory!.Create(cellTemplate!) ?? throw new InvalidOperationException("Component not found");
+            // Under the grid, so the grid's object shows and hides its items with it.
+            view.Tr.SetParent(Transform, worldPositionStays: false);
             view.Tr.Position = MergeGridLayout.CellPosition(Transform.Position, startOffset, cellSize, cell);
             view.SetState(i, gridState);
         }

@@ -24,6 +24,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
     private CapsuleCollider? _collider;
     private IDisposable? _dispoCollider;
     private bool _constructed;
+    private ISignalDispatcher<GameMode>? _gameMode;
 
     public float TotalDamage => _currentDamage * _currentForce;
 
@@ -40,6 +41,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
     public void Construct(ISignal signal)
     {
         _constructed = true;
+        _gameMode = signal.GetDispatcher<GameMode>();
         UpdateCollider();
         signal.GetObservable<VehicleStats>()
             .Where(static s => s is not null)
@@ -96,8 +98,15 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
         return null;
     }
 
+    /// <summary>Once the run is over the reward is settled; the obstacle that ended it stands, so nothing breaks or pays behind the panel.</summary>
+    private bool IsOver => _gameMode?.Value == GameMode.Over;
+
     private void RxHit(Collider other)
     {
+        if (IsOver)
+        {
+            return;
+        }
         var o = other.SceneObject;
         if (o.Layer != GameLayers.Obstacle || o.GetComponent<IDamageReceiver>() is not { } receiver)
         {
@@ -120,7 +129,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
 
     protected override void Update()
     {
-        if (_simpleMovement is not { IsStop: true } sm || _damageReceiver is not { } receiver)
+        if (IsOver || _simpleMovement is not { IsStop: true } sm || _damageReceiver is not { } receiver)
         {
             return;
         }

@@ -23,6 +23,7 @@ public sealed class SimpleMovement : Component
     private float _targetSidePosition;
     private float _currentSidePosition;
     private RunnerGateLevelBound _bound = EmptyBound;
+    private ISignalDispatcher<GameMode>? _gameMode;
 
     public bool IsStop { get; set; }
 
@@ -47,6 +48,7 @@ public sealed class SimpleMovement : Component
         _currentSpeed = 0f;
         _distance = 0f;
         _currentSidePosition = 0f;
+        _gameMode = signal.GetDispatcher<GameMode>();
         signal.GetDispatcher<SimpleMovement>().Value = this;
         signal.GetObservable<RunnerGateLevelBound>().Subscribe(this, static (bound, sm) => sm.SetBound(bound)).AddTo(this);
     }
@@ -83,7 +85,15 @@ public sealed class SimpleMovement : Component
         _targetSidePosition = Math.Clamp(_targetSidePosition + movementState.sideSensibility * positionChange, -bound, bound);
     }
 
-    protected override void Update() => Advance(Clock.DeltaTime);
+    protected override void Update()
+    {
+        // Once the run is over its reward is settled: the vehicle stands where it ended, behind the reward panel.
+        if (_gameMode?.Value == GameMode.Over)
+        {
+            return;
+        }
+        Advance(Clock.DeltaTime);
+    }
 
     internal void Advance(float dt)
     {

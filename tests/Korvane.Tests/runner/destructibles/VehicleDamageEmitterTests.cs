@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.GateRunner;
+using Korvane.SDK;
 using R3;
 
 namespace Korvane.Tests.Runner;
@@ -140,5 +141,36 @@ public class VehicleDamageEmitterTests
         var renderer = rig.Pillar(z: 4f, hp: 30).GetComponent<PillarRenderer>()!;
         Assert.True(rig.StepUntilBlocked());
         Assert.Equal(20, renderer.Hp);
+    }
+
+    [Fact]
+    public void Once_the_run_is_over_the_obstacle_that_ended_it_stands_and_nothing_more_is_broken_or_collected()
+    {
+        // 30 hit points go in three hits of 10.56; a stack inside would pop out and lie in the vehicle's way.
+        using var rig = new RunnerRig();
+        SceneObject? money = null;
+        var pillar = rig.Pillar(z: 6f, hp: 30, inside: o =>
+        {
+            money = o.Scene.Create("money", o);
+            money.AddComponent<BoxCollider>().IsTrigger = true;
+            money.AddComponent<PivotAnimation>();
+            money.AddComponent<MoneyStack>().movingOffset = new Vector3(0, -0.5f, 1.5f);
+        });
+        var renderer = pillar.GetComponent<PillarRenderer>()!;
+        Assert.True(rig.StepUntilBlocked());
+        rig.Mode = GameMode.Over;
+        float distance = rig.Movement.Distance;
+
+        rig.Bare.Wait(10f);
+        Assert.Equal(20, renderer.Hp);
+        Assert.True(pillar.ActiveSelf);
+        Assert.Equal(pillar, money!.Transform.Parent?.SceneObject);
+        Assert.Equal(0, rig.Money.Amount);
+        Assert.Equal(distance, rig.Movement.Distance);
+
+        // A vehicle driving into an obstacle after the end hits nothing either.
+        var late = rig.Pillar(z: distance + 0.5f, hp: 30, x: 0.5f).GetComponent<PillarRenderer>()!;
+        rig.Bare.Step(5);
+        Assert.Equal(30, late.Hp);
     }
 }

@@ -130,4 +130,23 @@ public class SimpleMovementTests
         float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, wheel.Transform.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
         Assert.Equal(30f, angle, 1);
     }
+
+    [Fact]
+    public void Once_the_run_is_over_the_vehicle_stands_where_it_ended_and_drives_again_only_in_a_new_run()
+    {
+        using var rig = new MovementRig(s => { s.sideSync = 2f; s.sideBound = 10f; s.sideSensibility = 1f; });
+        rig.Mode = GameMode.Runner;
+        rig.Frames(10, 0.1f);
+        rig.Vehicle.SetSideMovement(4f);
+        rig.Mode = GameMode.Over;
+        var stood = (rig.Vehicle.CurrentSpeed, rig.Vehicle.Distance, rig.Vehicle.CurrentSidePosition, rig.Vehicle.Transform.Position);
+
+        rig.Frames(100, 0.1f);
+        Assert.Equal(stood, (rig.Vehicle.CurrentSpeed, rig.Vehicle.Distance, rig.Vehicle.CurrentSidePosition, rig.Vehicle.Transform.Position));
+
+        rig.Mode = GameMode.Runner;
+        rig.Frames(1, 0.1f);
+        Assert.True(rig.Vehicle.Distance > stood.Distance);
+        Assert.True(rig.Vehicle.CurrentSidePosition > stood.CurrentSidePosition);
+    }
 }
