@@ -82,6 +82,7 @@ public sealed class GameInstaller : SceneInstaller
         BindSlotsState();
         BindWallet();
         BindPlayerSetting();
+        BindOnBoarding();
         BindAnalytics();
         BindDebugConsole();
         CreateControllers();
@@ -199,6 +200,13 @@ public sealed class GameInstaller : SceneInstaller
         Container.Bind<IPlayerSetting, PlayerSetting>(eager: true);
     }
 
+    /// <summary>The tutorial step, read at once.</summary>
+    private void BindOnBoarding()
+    {
+        var documentDB = Container.Resolve<IDocumentDB>();
+        Container.BindInstance(Container.Own(new TutorialStateMachine(documentDB)));
+    }
+
     /// <summary>Level progress goes to the publisher's SDK.</summary>
     private void BindAnalytics()
     {
@@ -222,6 +230,7 @@ public sealed class GameInstaller : SceneInstaller
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();
         Container.Create<PlayerSettingController>();
+        Container.Create<OnBoardingController>();
         // Last of the controllers: its buttons reach the merge input, which exists by now.
         Container.Create<DebugConsoleController>();
     }
