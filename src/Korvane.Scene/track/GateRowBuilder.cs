@@ -46,7 +46,7 @@ public sealed class GateRowBuilder
     /// A lane holds the gate and its raiser pads side by side: the pads find the gate through their parent, and
     /// stay still while the gate's punch scales it (pads under the gate would move and be entered again).
     /// </summary>
-    private void Gate(SceneObject row, GateSpec spec, int index, Vector3 place, float width)
+    private void Gate(SceneObject row, GateLayout layout, int index, Vector3 place, float width)
     {
         var scene = row.Scene;
         var lane = scene.Create($"Lane {index}", row);
@@ -67,10 +67,10 @@ public sealed class GateRowBuilder
         fx.Add(new ScalePunchFeedback { Amount = 0.2f, Duration = 0.2f });
         fx.Add(new SoundFeedback { Clip = _raise, Volume = 0.6f });
         var vehicleGate = gate.AddComponent<VehicleGate>();
-        vehicleGate.key = spec.key;
-        vehicleGate.change = spec.change;
+        vehicleGate.key = layout.key;
+        vehicleGate.change = layout.change;
         gate.AddComponent<GateInteraction>();
-        for (int k = 0; k < spec.raisers; k++)
+        for (int k = 0; k < layout.raisers; k++)
         {
             var pad = World.Solid(lane, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,
                 new Vector3(0, 0.05f, -GateRowPiece.RaiserGap * (k + 1)));

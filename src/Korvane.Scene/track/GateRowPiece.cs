@@ -5,7 +5,7 @@ public sealed class GateRowPiece : ChunkPiece
 {
     public const string KindName = "gates";
 
-    public GateSpec[] gates = [];
+    public GateLayout[] gates = [];
 
     public override string Kind => KindName;
 
