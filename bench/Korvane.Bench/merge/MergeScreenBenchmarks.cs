@@ -11,7 +11,7 @@ namespace Korvane.Bench.Merge;
 [MemoryDiagnoser]
 public class MergeScreenBenchmarks
 {
-    private string _dir = "";
+    private BenchGame _game = null!;
     private GameHost _host = null!;
     private Vector2 _from;
     private Vector2 _to;
@@ -20,8 +20,8 @@ public class MergeScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "korvane-bench", Guid.NewGuid().ToString("N"));
-        _host = new GameHost(new KorvaneGame(), new GameHostOptions { DataDirectory = _dir, Log = new RecordingLog(), StartScene = KorvaneGame.GameSceneIndex });
+        _game = new BenchGame();
+        _host = _game.Host;
         var grid = _host.Scene.Container.Resolve<ISignal>().GetDispatcher<MergeGridState>().Value;
         for (int i = 0; i < 8; i++)
         {
@@ -37,12 +37,7 @@ public class MergeScreenBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void IdleFrame() => _host.Step();

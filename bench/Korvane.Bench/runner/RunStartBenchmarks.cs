@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Korvane.Engine;
-using Korvane.Scene;
 using Korvane.SDK;
 
 namespace Korvane.Bench.Runner;
@@ -12,7 +11,7 @@ namespace Korvane.Bench.Runner;
 [MemoryDiagnoser]
 public class RunStartBenchmarks
 {
-    private string _dir = "";
+    private BenchGame _game = null!;
     private GameHost _host = null!;
     private ISignalDispatcher<GameMode> _mode = null!;
     private int _frame;
@@ -20,19 +19,14 @@ public class RunStartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "korvane-bench", Guid.NewGuid().ToString("N"));
-        _host = new GameHost(new KorvaneGame(), new GameHostOptions { DataDirectory = _dir, Log = new RecordingLog(), StartScene = KorvaneGame.GameSceneIndex });
+        _game = new BenchGame();
+        _host = _game.Host;
         _mode = _host.Scene.Container.Resolve<ISignal>().GetDispatcher<GameMode>();
         _host.Step(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void RunStartFrame()

@@ -1,3 +1,5 @@
+using Jitter2.Dynamics;
+
 namespace Korvane.Engine;
 
 // Poses between the scene and Jitter: transforms into the bodies before a step, dynamic bodies back into their transforms after it.
@@ -58,13 +60,20 @@ public sealed partial class PhysicsWorld
         // A dynamic body owns its pose; only a move made by game code since the last write-back teleports it.
         if (t.LocalPosition != rigidbody.WrittenLocalPosition || t.LocalRotation != rigidbody.WrittenLocalRotation)
         {
-            rigidbody.PosePosition = t.Position;
-            rigidbody.PoseRotation = t.Rotation;
-            rigidbody.WrittenLocalPosition = t.LocalPosition;
-            rigidbody.WrittenLocalRotation = t.LocalRotation;
-            body.Position = Jv.To(rigidbody.PosePosition);
-            body.Orientation = Jv.To(rigidbody.PoseRotation);
+            Teleport(rigidbody, body);
         }
+    }
+
+    /// <summary>Puts <paramref name="body"/> at its transform's pose and remembers that pose as read.</summary>
+    private static void Teleport(Rigidbody rigidbody, RigidBody body)
+    {
+        var t = rigidbody.Transform;
+        rigidbody.PosePosition = t.Position;
+        rigidbody.PoseRotation = t.Rotation;
+        rigidbody.WrittenLocalPosition = t.LocalPosition;
+        rigidbody.WrittenLocalRotation = t.LocalRotation;
+        body.Position = Jv.To(rigidbody.PosePosition);
+        body.Orientation = Jv.To(rigidbody.PoseRotation);
     }
 
     private void WriteBack()

@@ -45,14 +45,8 @@ public sealed partial class PhysicsWorld
         }
         var world = EnsureWorld();
         var body = world.CreateRigidBody();
-        var t = rigidbody.Transform;
-        rigidbody.PosePosition = t.Position;
-        rigidbody.PoseRotation = t.Rotation;
-        rigidbody.WrittenLocalPosition = t.LocalPosition;
-        rigidbody.WrittenLocalRotation = t.LocalRotation;
+        Teleport(rigidbody, body);
         rigidbody.StepStartPosition = rigidbody.PosePosition;
-        body.Position = Jv.To(rigidbody.PosePosition);
-        body.Orientation = Jv.To(rigidbody.PoseRotation);
         body.Tag = rigidbody;
         rigidbody.Configure(body);
         rigidbody.ListIndex = _bodies.Count;

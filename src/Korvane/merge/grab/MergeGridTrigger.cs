@@ -25,16 +25,13 @@ public sealed class MergeGridTrigger : Component
             .AddTo(this);
     }
 
-    public void BuildTrigger(MergeGridState gridState)
-    {
-        for (int i = 0; i < gridState.MaxIndex; i++)
-        {
-            var cell = gridState.GetVecFromIndex(i);
-            var info = _factory!.Create(triggerCell!) ?? throw new InvalidOperationException("Component not found");
-            // Under the grid, so the touch targets are off while the grid is hidden.
-            info.Transform.SetParent(Transform, worldPositionStays: false);
-            info.Transform.Position = MergeGridLayout.CellPosition(Transform.Position, startOffset, cellSize, cell);
-            info.SetIndex(i);
-        }
-    }
+    public void BuildTrigger(MergeGridState gridState) =>
+        MergeGridLayout.LayOutCells(
+            gridState,
+            Transform,
+            startOffset,
+            cellSize,
+            () => _factory!.Create(triggerCell!),
+            static info => info.Transform,
+            static (info, i) => info.SetIndex(i));
 }

@@ -25,16 +25,13 @@ public sealed class MergeGridRenderer : Component
             .AddTo(this);
     }
 
-    public void BuildCells(MergeGridState gridState)
-    {
-        for (int i = 0; i < gridState.MaxIndex; i++)
-        {
-            var cell = gridState.GetVecFromIndex(i);
-            var view = _factory!.Create(cellTemplate!) ?? throw new InvalidOperationException("Component not found");
-            // Under the grid, so the grid's object shows and hides its items with it.
-            view.Tr.SetParent(Transform, worldPositionStays: false);
-            view.Tr.Position = MergeGridLayout.CellPosition(Transform.Position, startOffset, cellSize, cell);
-            view.SetState(i, gridState);
-        }
-    }
+    public void BuildCells(MergeGridState gridState) =>
+        MergeGridLayout.LayOutCells(
+            gridState,
+            Transform,
+            startOffset,
+            cellSize,
+            () => _factory!.Create(cellTemplate!),
+            static view => view.Tr,
+            (view, i) => view.SetState(i, gridState));
 }

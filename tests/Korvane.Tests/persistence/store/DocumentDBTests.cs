@@ -303,11 +303,8 @@ public class DocumentDBTests
         store.Set("a", 1);
         store.Tick();
 
-        using (var other = save.Connect())
+        using (var other = HoldWriteLock(save))
         {
-            using var begin = other.CreateCommand();
-            begin.CommandText = "BEGIN IMMEDIATE";
-            begin.ExecuteNonQuery();
             var release = Task.Run(async () =>
             {
                 await Task.Delay(200);
@@ -330,15 +327,12 @@ public class DocumentDBTests
     {
         using var save = new SaveFolder();
         var log = new Engine.RecordingLog();
-        var store = new DocumentDB(new SQLManager { dataDirectory = save.Path }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator, log);
+        var store = OpenAt(save.Path, log);
         store.Set("a", 1);
         store.Tick();
 
-        using (var other = save.Connect())
+        using (HoldWriteLock(save))
         {
-            using var begin = other.CreateCommand();
-            begin.CommandText = "BEGIN IMMEDIATE";
-            begin.ExecuteNonQuery();
             for (int frame = 0; frame < 5; frame++)
             {
                 store.Set("a", 2 + frame);
@@ -348,7 +342,7 @@ public class DocumentDBTests
             Assert.Equal(["save: the save file is locked by another program; 2 values wait and are written once it lets go"], log.Lines);
             Assert.Equal(2, store.PendingCount);
             // Closing is the last chance to write, so a lock then is an error, not a line.
-            var closing = new DocumentDB(new SQLManager { dataDirectory = save.Path }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator, log);
+            var closing = OpenAt(save.Path, log);
             closing.Set("c", 1);
             Assert.Throws<SqliteException>(closing.Dispose);
         }
@@ -445,12 +439,26 @@ public class DocumentDBTests
     {
         using var save = new SaveFolder();
         var nested = Path.Combine(save.Path, "a", "b");
-        var store = new DocumentDB(new SQLManager { dataDirectory = nested }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator);
+        var store = OpenAt(nested);
 
         store.Set("level", 2);
         store.Dispose();
 
         Assert.True(File.Exists(Path.Combine(nested, "game.db")));
+    }
+
+    /// <summary>A store opened on <paramref name="dataDirectory"/> directly; the test closes it.</summary>
+    private static DocumentDB OpenAt(string dataDirectory, Engine.ILog? log = null) =>
+        new(new SQLManager { dataDirectory = dataDirectory }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator, log);
+
+    /// <summary>Another connection holding the save's write lock until it commits or closes.</summary>
+    private static SqliteConnection HoldWriteLock(SaveFolder save)
+    {
+        var other = save.Connect();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+        return other;
     }
 
     private static void InsertValidRow(SaveFolder save, string key, string data) =>
