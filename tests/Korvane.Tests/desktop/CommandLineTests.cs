@@ -16,6 +16,7 @@ public class CommandLineTests
         { ["--frames", "3", "-h"], new CommandLine { Frames = 3, Help = true } },
         { ["--help"], new CommandLine { Help = true } },
         { ["--demo-ads", "--frames", "2"], new CommandLine { DemoAds = true, Frames = 2 } },
+        { ["--fps-report", "--data-dir", "d"], new CommandLine { FpsReport = true, DataDirectory = "d" } },
     };
 
     [Theory]
@@ -37,6 +38,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs a path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--demo-ads=1" }, "--demo-ads takes no value")]
+    [InlineData(new[] { "--fps-report=yes" }, "--fps-report takes no value")]
     [InlineData(new[] { "--device-id", "0123" }, "unknown option --device-id")]
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
     [InlineData(new[] { "--frames", "3", "extra" }, "unexpected argument 'extra'")]
