@@ -1,9 +1,15 @@
+using Jitter2.Dynamics;
+
 namespace Korvane.Engine;
 
 // Colliders and rigidbodies joining and leaving the world as their objects are enabled, disabled and destroyed.
 public sealed partial class PhysicsWorld
 {
     private int _nextId;
+
+    // Jitter bodies that left the world, kept static and without shapes for the next to join: the pieces of each
+    // broken pillar join by the dozen while driving, and a new Jitter body allocates its lists and sets.
+    private readonly Stack<RigidBody> _spareBodies = new();
 
     internal void Register(Collider collider)
     {
@@ -28,7 +34,7 @@ public sealed partial class PhysicsWorld
         Detach(collider);
         if (collider.OwnBody is { } own)
         {
-            _world!.Remove(own);
+            ReleaseBody(own);
             collider.OwnBody = null;
         }
         RemoveAt(_colliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
@@ -43,8 +49,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var world = EnsureWorld();
-        var body = world.CreateRigidBody();
+        EnsureWorld();
+        var body = TakeBody();
         var t = rigidbody.Transform;
         rigidbody.PosePosition = t.Position;
         rigidbody.PoseRotation = t.Rotation;
@@ -74,7 +80,7 @@ public sealed partial class PhysicsWorld
                 collider.Attached = null;
             }
         }
-        _world!.Remove(body);
+        ReleaseBody(body);
         rigidbody.Body = null;
         RemoveAt(_bodies, rigidbody.ListIndex, static (r, i) => r.ListIndex = i);
         rigidbody.ListIndex = -1;
@@ -82,10 +88,12 @@ public sealed partial class PhysicsWorld
 
     internal void Forget(List<SceneObject> tree)
     {
-        foreach (var o in tree)
+        for (int i = 0; i < tree.Count; i++)
         {
-            foreach (var component in o.Components)
+            var components = tree[i].Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var component = components[j];
                 if (component is Collider collider)
                 {
                     Unregister(collider);
@@ -97,6 +105,21 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    private RigidBody TakeBody() => _spareBodies.TryPop(out var body) ? body : _world!.CreateRigidBody();
+
+    /// <summary>Takes a body out of the simulation for reuse; its shapes must have been detached.</summary>
+    private void ReleaseBody(RigidBody body)
+    {
+        if (body.Shapes.Count > 0)
+        {
+            _world!.Remove(body);
+            return;
+        }
+        body.MotionType = MotionType.Static;
+        body.Tag = null;
+        _spareBodies.Push(body);
     }
 
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
