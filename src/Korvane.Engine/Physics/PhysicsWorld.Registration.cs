@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld
     // broken pillar join by the dozen while driving, and a new Jitter body allocates its lists and sets.
     private readonly Stack<RigidBody> _spareBodies = new();
 
+    // Shapes of destroyed colliders by collider type, for new colliders of that type: a track is laid anew for
+    // each run, and its pieces take their shapes when they first join, while driving.
+    private readonly Dictionary<Type, Stack<ColliderShape>> _spareShapes = new();
+
     internal void Register(Collider collider)
     {
         if (collider.PhysicsId != 0)
@@ -19,7 +23,7 @@ public sealed partial class PhysicsWorld
         }
         EnsureWorld();
         collider.PhysicsId = ++_nextId;
-        collider.Shape ??= new ColliderShape(collider, collider.CreateShape(Abs(collider.Transform.LossyScale)));
+        collider.Shape ??= TakeShape(collider);
         collider.Attached = null;
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
@@ -97,6 +101,7 @@ public sealed partial class PhysicsWorld
                 if (component is Collider collider)
                 {
                     Unregister(collider);
+                    ReleaseShape(collider);
                     collider.CompleteTriggerEntered();
                 }
                 else if (component is Rigidbody rigidbody)
@@ -105,6 +110,32 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    private ColliderShape TakeShape(Collider collider)
+    {
+        if (_spareShapes.TryGetValue(collider.GetType(), out var spares) && spares.TryPop(out var shape))
+        {
+            // Sized and placed at its first sync, as every shape is once it has a body.
+            shape.Owner = collider;
+            return shape;
+        }
+        return new ColliderShape(collider, collider.CreateShape(Abs(collider.Transform.LossyScale)));
+    }
+
+    private void ReleaseShape(Collider collider)
+    {
+        if (collider.Shape is not { RigidBody: null } shape)
+        {
+            return;
+        }
+        collider.Shape = null;
+        var type = collider.GetType();
+        if (!_spareShapes.TryGetValue(type, out var spares))
+        {
+            _spareShapes[type] = spares = new Stack<ColliderShape>();
+        }
+        spares.Push(shape);
     }
 
     private RigidBody TakeBody() => _spareBodies.TryPop(out var body) ? body : _world!.CreateRigidBody();
