@@ -21,6 +21,7 @@ public sealed record CommandLine
                               the game closes when it ends
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
           --demo-ads          developer: the demo with placeholder ads (rewarded button, interstitials)
+          --fps-report        developer: at the end, print the median and 5th-percentile frame rate of the session
           -h, --help          show this help
 
         Without a display the game runs headless.
@@ -43,6 +44,8 @@ public sealed record CommandLine
     public int? StartScene { get; init; }
 
     public bool DemoAds { get; init; }
+
+    public bool FpsReport { get; init; }
 
     public bool Help { get; init; }
 
@@ -74,9 +77,12 @@ public sealed record CommandLine
                 case "--demo-ads" when inlineValue is null:
                     parsed = parsed with { DemoAds = true };
                     continue;
+                case "--fps-report" when inlineValue is null:
+                    parsed = parsed with { FpsReport = true };
+                    continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--smoothing" or "--record" or "--replay":
                     break;
-                case "--help" or "--headless" or "--demo-ads":
+                case "--help" or "--headless" or "--demo-ads" or "--fps-report":
                     error = $"{name} takes no value";
                     return false;
                 default:

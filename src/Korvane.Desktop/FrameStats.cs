@@ -2,10 +2,21 @@ using System.Diagnostics;
 
 namespace Korvane.Desktop;
 
-/// <summary>Counts frames, and the time and memory spent stepping and drawing them (not waiting for the next frame).</summary>
+/// <summary>
+/// Counts frames, and the time and memory spent stepping and drawing them (not waiting for the next frame); and the
+/// intervals between frames, the frame rate the player sees, in a fixed histogram so a long session costs nothing
+/// per frame.
+/// </summary>
 internal sealed class FrameStats
 {
+    // 0.05 ms buckets up to half a second; longer frames share the last bucket.
+    private const double BucketSeconds = 0.00005;
+    private const int Buckets = 10_000;
+
     private readonly Stopwatch _total = Stopwatch.StartNew();
+    private readonly int[] _intervals = new int[Buckets];
+    private int _intervalCount;
+    private long _lastBegin;
     private long _workTicks;
     private long _maxWorkTicks;
     private long _workStart;
@@ -18,6 +29,11 @@ internal sealed class FrameStats
     {
         _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         _workStart = Stopwatch.GetTimestamp();
+        if (_lastBegin != 0)
+        {
+            AddInterval((double)(_workStart - _lastBegin) / Stopwatch.Frequency);
+        }
+        _lastBegin = _workStart;
     }
 
     public void EndWork()
@@ -29,6 +45,36 @@ internal sealed class FrameStats
         Frames++;
     }
 
+    /// <summary>One interval between the starts of two frames.</summary>
+    public void AddInterval(double seconds)
+    {
+        _intervals[Math.Clamp((int)(seconds / BucketSeconds), 0, Buckets - 1)]++;
+        _intervalCount++;
+    }
+
+    /// <summary>
+    /// The frame interval that <paramref name="share"/> of the intervals do not exceed (the middle of its bucket);
+    /// null before two frames.
+    /// </summary>
+    public double? IntervalAt(double share)
+    {
+        if (_intervalCount == 0)
+        {
+            return null;
+        }
+        long rank = Math.Max(1, (long)Math.Ceiling(share * _intervalCount));
+        long seen = 0;
+        for (int i = 0; i < Buckets; i++)
+        {
+            seen += _intervals[i];
+            if (seen >= rank)
+            {
+                return (i + 0.5) * BucketSeconds;
+            }
+        }
+        return (Buckets - 0.5) * BucketSeconds;
+    }
+
     public string Summary()
     {
         double seconds = _total.Elapsed.TotalSeconds;
@@ -37,5 +83,16 @@ internal sealed class FrameStats
         double kilobytes = Frames > 0 ? _allocated / 1024.0 / Frames : 0;
         return FormattableString.Invariant(
             $"korvane: {Frames} frames in {seconds:0.00} s ({(seconds > 0 ? Frames / seconds : 0):0.0} fps); work per frame {average:0.00} ms average, {_maxWorkTicks * ms:0.00} ms at most, {kilobytes:0.0} KB allocated");
+    }
+
+    /// <summary>The median frame rate and the rate that 95% of frames reach (from the slowest 5% of intervals).</summary>
+    public string FrameRateReport()
+    {
+        if (IntervalAt(0.5) is not { } median || IntervalAt(0.95) is not { } slow)
+        {
+            return "korvane: frame rate: too few frames to measure";
+        }
+        return FormattableString.Invariant(
+            $"korvane: frame rate over {_intervalCount} frame intervals: median {1 / median:0.0} fps ({median * 1000:0.00} ms), 5th percentile {1 / slow:0.0} fps ({slow * 1000:0.00} ms)");
     }
 }

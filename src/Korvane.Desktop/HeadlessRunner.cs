@@ -51,6 +51,10 @@ internal static class HeadlessRunner
         {
             Console.WriteLine(stats.Summary());
         }
+        if (options.FpsReport)
+        {
+            Console.WriteLine(stats.FrameRateReport());
+        }
         if (options.ScreenshotPath is { } path)
         {
             Console.WriteLine($"korvane: no screenshot without a window; {path} was not written");

@@ -144,6 +144,10 @@ internal static class WindowRunner
         {
             Console.WriteLine(stats.Summary());
         }
+        if (options.FpsReport)
+        {
+            Console.WriteLine(stats.FrameRateReport());
+        }
     }
 
     private static void BindPlatform(Container container, RaylibAudioBackend? audio, HapticCue cue)

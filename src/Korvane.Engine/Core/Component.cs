@@ -61,18 +61,8 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
-    internal void CancelDestroyToken()
-    {
-        if (_destroyCts is { } cts)
-        {
-            cts.Cancel();
-        }
-        else
-        {
-            _destroyCts = CreateCts();
-            _destroyCts.Cancel();
-        }
-    }
+    // A token asked for later is made cancelled (the object is destroyed by then), so none is made here.
+    internal void CancelDestroyToken() => _destroyCts?.Cancel();
 
     private CancellationTokenSource CreateCts()
     {

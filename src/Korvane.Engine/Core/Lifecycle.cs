@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private List<Component> _starts = new();
     private List<Component> _startsSpare = new();
     private readonly List<SceneObject> _destroys = new();
+    private List<SceneObject>? _destroyTree = new();
     private int _suspend;
     private int _holes;
 
@@ -220,16 +221,20 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var all = new List<SceneObject>();
+        // One list reused: gates and pieces are destroyed while driving. A destroy inside a destroy takes a new one.
+        var all = _destroyTree ?? new List<SceneObject>();
+        _destroyTree = null;
         CollectTree(o, all);
-        foreach (var x in all)
+        for (int i = 0; i < all.Count; i++)
         {
-            x.IsDestroyed = true;
+            all[i].IsDestroyed = true;
         }
-        foreach (var x in all)
+        for (int i = 0; i < all.Count; i++)
         {
-            foreach (var c in x.Components)
+            var components = all[i].Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 if (c.EnabledCalled)
                 {
                     Disable(c);
@@ -243,14 +248,17 @@ internal sealed class Lifecycle
         }
         o.Transform.DetachForDestroy();
         _scene.ObjectDestroyed(all);
+        all.Clear();
+        _destroyTree = all;
     }
 
     private static void CollectTree(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectTree(child.SceneObject, into);
+            CollectTree(children[i].SceneObject, into);
         }
     }
 

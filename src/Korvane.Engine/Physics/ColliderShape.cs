@@ -16,7 +16,8 @@ internal sealed class ColliderShape : TransformedShape
         Inner = inner;
     }
 
-    public Collider Owner { get; }
+    /// <summary>Changes only while the shape waits, detached, for the next collider of its kind.</summary>
+    public Collider Owner { get; set; }
 
     public RigidBodyShape Inner { get; }
 }

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         {
             if (collider.OwnBody is null)
             {
-                var body = _world!.CreateRigidBody();
+                var body = TakeBody();
                 body.MotionType = MotionType.Static;
                 body.Tag = collider;
                 collider.OwnBody = body;
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         {
             if (collider.OwnBody is { } own)
             {
-                _world!.Remove(own);
+                ReleaseBody(own);
                 collider.OwnBody = null;
             }
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);

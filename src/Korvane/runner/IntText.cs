@@ -7,6 +7,8 @@ public static class IntText
 {
     private const int Cached = 10000;
     private static readonly string?[] Texts = new string?[Cached];
+    private static readonly string?[] Plus = new string?[Cached];
+    private static readonly string?[] Minus = new string?[Cached];
 
     public static string Get(int value)
     {
@@ -16,5 +18,19 @@ public static class IntText
         }
         // A race only makes the same text twice; a reference write is atomic.
         return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A gate's change as it reads on the gate: "+3" above zero, "-2" below, "0".</summary>
+    public static string Signed(int value)
+    {
+        if (value >= 1 && value < Cached)
+        {
+            return Plus[value] ??= "+" + Get(value);
+        }
+        if (value < 0 && value > -Cached)
+        {
+            return Minus[-value] ??= value.ToString(CultureInfo.InvariantCulture);
+        }
+        return value >= 1 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -20,6 +20,7 @@ public class CommandLineTests
         { ["--smoothing=msaa"], new CommandLine { Smoothing = Smoothing.Msaa } },
         { ["--smoothing", "auto"], new CommandLine { Smoothing = Smoothing.Auto } },
         { ["--record", "s.txt", "--replay=t.txt", "--headless"], new CommandLine { RecordPath = "s.txt", ReplayPath = "t.txt", Headless = true } },
+        { ["--fps-report", "--data-dir", "d"], new CommandLine { FpsReport = true, DataDirectory = "d" } },
     };
 
     [Theory]
@@ -41,6 +42,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs a path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--demo-ads=1" }, "--demo-ads takes no value")]
+    [InlineData(new[] { "--fps-report=yes" }, "--fps-report takes no value")]
     [InlineData(new[] { "--device-id", "0123" }, "unknown option --device-id")]
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
     [InlineData(new[] { "--smoothing", "8x" }, "--smoothing is auto, msaa or off, not '8x'")]

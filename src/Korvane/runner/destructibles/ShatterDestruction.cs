@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.SDK;
-using R3;
 
 namespace Korvane.GateRunner;
 
@@ -15,7 +14,9 @@ public sealed class ShatterDestruction : Component
     private MeshRenderer[] _mrs = Array.Empty<MeshRenderer>();
     private Rigidbody[] _rbs = Array.Empty<Rigidbody>();
     private IVibration? _vibration;
-    private IDisposable? _hide;
+
+    // Scene time (clock ticks) at which the pieces go; a deadline read each frame, as a timer per break allocates.
+    private long _hideAt = long.MaxValue;
 
     public IReadOnlyList<MeshRenderer> Renderers => _mrs;
 
@@ -43,10 +44,16 @@ public sealed class ShatterDestruction : Component
     {
         _vibration?.PresetLightButton();
         SceneObject.SetActive(true);
-        _hide?.Dispose();
-        _hide = Observable.Timer(TimeSpan.FromSeconds(hideSec), Clock.TimeProvider)
-            .Subscribe(this, static (_, s) => s.SceneObject.SetActive(false))
-            .AddTo(this);
+        _hideAt = Clock.TimeProvider.GetTimestamp() + TimeSpan.FromSeconds(hideSec).Ticks;
+    }
+
+    protected override void Update()
+    {
+        if (Clock.TimeProvider.GetTimestamp() >= _hideAt)
+        {
+            _hideAt = long.MaxValue;
+            SceneObject.SetActive(false);
+        }
     }
 
     public void ApplyForce(Vector3 force)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Engine;
 
 namespace Korvane.GateRunner;
@@ -28,7 +27,7 @@ public sealed class GateRenderer : Component, IGateRenderer
         GateMaterials.Apply(this, change, ref _mr, glassRenderer, positiveMats, negativeMats);
         if (textGlass is not null)
         {
-            textGlass.Value = string.Format(CultureInfo.InvariantCulture, change >= 1 ? "+{0}" : "{0}", change);
+            textGlass.Value = IntText.Signed(change);
         }
     }
 }

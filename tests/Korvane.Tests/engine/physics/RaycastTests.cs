@@ -226,4 +226,33 @@ public sealed class RaycastTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    [Fact]
+    public void Colliders_made_after_others_were_destroyed_have_their_own_size_place_and_name()
+    {
+        using var f = new PhysicsFixture();
+        var old = f.Box("old", new Vector3(0, 0, 0), new Vector3(10, 10, 10));
+        var oldSphere = f.Scene.Create("old sphere");
+        oldSphere.Transform.Position = new Vector3(20, 0, 0);
+        oldSphere.AddComponent<SphereCollider>().Radius = 3f;
+        f.Step();
+        old.SceneObject.Destroy();
+        oldSphere.Destroy();
+        f.Step();
+
+        f.Box("small", new Vector3(0, 0, 30), new Vector3(1, 2, 1));
+        var scaled = f.Box("scaled", new Vector3(0, 0, 60));
+        scaled.Transform.LocalScale = new Vector3(1, 4, 1);
+        var sphere = f.Scene.Create("sphere");
+        sphere.Transform.Position = new Vector3(0, 0, 90);
+        sphere.AddComponent<SphereCollider>().Radius = 0.25f;
+        f.Step();
+
+        Assert.Null(f.Cast(new Vector3(0, 20, 0), -Vector3.UnitY));
+        Assert.Null(f.Cast(new Vector3(20, 20, 0), -Vector3.UnitY));
+        Assert.Equal(("small", 1f), Top(f.Cast(new Vector3(0, 20, 30), -Vector3.UnitY)));
+        Assert.Equal(("scaled", 2f), Top(f.Cast(new Vector3(0, 20, 60), -Vector3.UnitY)));
+        Assert.Equal(("sphere", 0.25f), Top(f.Cast(new Vector3(0, 20, 90), -Vector3.UnitY)));
+    }
+
+    private static (string? Name, float Y) Top(RaycastHit? hit) => (hit?.Collider.Name, MathF.Round(hit?.Point.Y ?? float.NaN, 3));
 }

@@ -192,6 +192,41 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Bodies_that_join_after_others_left_start_as_new_ones()
+    {
+        using var f = new PhysicsFixture();
+        // A flying, spinning heavy piece and a standalone box leave the world: destroyed, and switched off.
+        var thrown = f.Scene.Create("thrown");
+        thrown.Transform.Position = new Vector3(0, 10, 0);
+        var thrownBody = thrown.AddComponent<Rigidbody>();
+        thrownBody.Mass = 5f;
+        thrown.AddComponent<BoxCollider>();
+        thrownBody.ApplyImpulse(new Vector3(50, 20, 0), new Vector3(0.5f, 10.5f, 0));
+        var wall = f.Box("wall", new Vector3(0, 0.5f, 8), new Vector3(4, 1, 1));
+        f.Step(10);
+        thrown.Destroy();
+        wall.SceneObject.SetActive(false);
+        f.Step();
+
+        f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var piece = f.Scene.Create("piece");
+        piece.Transform.Position = new Vector3(0, 3, 0);
+        var body = piece.AddComponent<Rigidbody>();
+        piece.AddComponent<BoxCollider>();
+        var mover = f.Mover("vehicle", new Vector3(5, 2, 0)).AttachedRigidbody!;
+        f.Step();
+        Assert.InRange(body.Velocity.Y, -0.5f, 0f);
+        Assert.Equal(0f, body.Velocity.X, 1e-3f);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+
+        f.Step(180);
+        Assert.Equal(0.5f, piece.Transform.Position.Y, 0.05f);
+        Assert.Equal(0f, piece.Transform.Position.X, 0.05f);
+        Assert.Equal(new Vector3(5, 2, 0), mover.Transform.Position);
+        Assert.Equal("ground", f.Cast(new Vector3(0, 10, 8), -Vector3.UnitY)?.Collider.Name);
+    }
+
+    [Fact]
     public void A_mass_that_is_not_positive_is_refused()
     {
         using var f = new PhysicsFixture();

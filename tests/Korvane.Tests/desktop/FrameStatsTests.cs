@@ -1,0 +1,53 @@
+using Korvane.Desktop;
+
+namespace Korvane.Tests.Desktop;
+
+public class FrameStatsTests
+{
+    private static FrameStats With(params (int Count, double Seconds)[] intervals)
+    {
+        var stats = new FrameStats();
+        foreach (var (count, seconds) in intervals)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                stats.AddInterval(seconds);
+            }
+        }
+        return stats;
+    }
+
+    [Theory]
+    // The slowest tenth sets the 5th percentile; the median stays with the bulk.
+    [InlineData(90, 1 / 60.0, 10, 1 / 20.0, 60, 20)]
+    // Fewer than one in twenty slow frames do not reach the 5th percentile.
+    [InlineData(96, 1 / 60.0, 4, 1 / 20.0, 60, 60)]
+    // A majority of slow frames moves the median too.
+    [InlineData(40, 1 / 60.0, 60, 1 / 30.0, 30, 30)]
+    public void The_report_gives_the_median_and_the_rate_95_percent_of_frames_reach(int fast, double fastSeconds, int slow, double slowSeconds, double median, double fifth)
+    {
+        var stats = With((fast, fastSeconds), (slow, slowSeconds));
+        Assert.Equal(1 / median, stats.IntervalAt(0.5)!.Value, 0.0001);
+        Assert.Equal(1 / fifth, stats.IntervalAt(0.95)!.Value, 0.0001);
+        Assert.Contains(FormattableString.Invariant($"median {median:0.0} fps"), stats.FrameRateReport());
+        Assert.Contains(FormattableString.Invariant($"5th percentile {fifth:0.0} fps"), stats.FrameRateReport());
+    }
+
+    [Fact]
+    public void Stalls_longer_than_the_histogram_still_count_as_slow_frames()
+    {
+        var stats = With((90, 1 / 60.0), (10, 3.0));
+        Assert.True(stats.IntervalAt(0.95) >= 0.49, $"a 3 s stall read as {stats.IntervalAt(0.95)} s");
+        Assert.Equal(1 / 60.0, stats.IntervalAt(0.5)!.Value, 0.0001);
+    }
+
+    [Fact]
+    public void Without_two_frames_there_is_no_rate_to_report()
+    {
+        var stats = new FrameStats();
+        stats.BeginWork();
+        stats.EndWork();
+        Assert.Null(stats.IntervalAt(0.5));
+        Assert.Contains("too few frames", stats.FrameRateReport());
+    }
+}
