@@ -12,7 +12,11 @@ public sealed class SoundFeedback : Feedback
 
     protected internal override void Initialize(FeedbackPlayer player)
     {
-        Assertions.NotNull(Clip, $"SoundFeedback.{nameof(Clip)} on '{player.Name}'");
+        // The message is formatted only when it is needed: a gate's first raise initialises this mid-run.
+        if (Clip is null)
+        {
+            Assertions.NotNull(Clip, $"SoundFeedback.{nameof(Clip)} on '{player.Name}'");
+        }
         _source = Source ?? player.SceneObject.GetComponent<AudioSource>()
             ?? throw new InvalidOperationException($"SoundFeedback on '{player.Name}' needs an AudioSource on the same object");
     }

@@ -10,8 +10,13 @@ public static class IntText
     private static readonly string?[] Plus = new string?[Cached];
     private static readonly string?[] Minus = new string?[Cached];
 
+    /// <summary>The number as it reads; small negatives are cached too, as the hit that breaks a pillar takes it below zero.</summary>
     public static string Get(int value)
     {
+        if (value < 0 && value > -Cached)
+        {
+            return Minus[-value] ??= value.ToString(CultureInfo.InvariantCulture);
+        }
         if ((uint)value >= Cached)
         {
             return value.ToString(CultureInfo.InvariantCulture);

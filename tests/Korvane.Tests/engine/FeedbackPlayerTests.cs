@@ -132,6 +132,14 @@ public class FeedbackPlayerTests
     }
 
     [Fact]
+    public void A_sound_step_without_a_clip_fails_naming_the_field_and_the_object()
+    {
+        using var rig = new Rig(p => p.Add(new SoundFeedback()));
+        var e = Assert.Throws<AssertionException>(() => rig.Player.Play());
+        Assert.Equal("SoundFeedback.Clip on 'cell' is required but not set", e.Message);
+    }
+
+    [Fact]
     public void A_button_click_plays_the_player_of_its_object()
     {
         using var rig = new Rig(p =>

@@ -19,6 +19,8 @@ public sealed class GateInteraction : Component
     {
         _gatePassing = TryGetComponent<IGatePassing>();
         _tr = Transform;
+        // Made with the level rather than when the vehicle enters, so passing a gate allocates nothing.
+        _row = new List<Collider>(4);
     }
 
     protected override void OnTriggerEnter(Collider other)
