@@ -113,6 +113,7 @@ public sealed class GameScene : ISceneDefinition
         var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
+        VehicleChoice.Build(top, clips);
 
         var bottom = Ui.Panel(panel, "Bottom");
         Panels.Slide(bottom, Vector2.UnitY, reverse: true);

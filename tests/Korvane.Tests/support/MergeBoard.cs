@@ -41,6 +41,9 @@ public sealed class MergeBoard
     /// <summary>What the save file holds now (the store writes once per frame).</summary>
     public string? Stored(string key) => _game.Save.Rows().TryGetValue(key, out var row) ? row.Data : null;
 
+    /// <summary>Where the camera draws a world point.</summary>
+    public Vector2 ScreenOf(Vector3 world) => Screen(world);
+
     private Vector2 Screen(Vector3 world)
     {
         var p = _game.Scene.MainCamera!.WorldToScreenPoint(world);

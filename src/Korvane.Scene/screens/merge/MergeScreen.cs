@@ -74,6 +74,7 @@ public static class MergeScreen
         Vehicles.BuildMergeVehicle(scene, VehiclePosition);
         Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
         Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
+        SellPlace.Build(scene, clips);
     }
 
     /// <summary>
