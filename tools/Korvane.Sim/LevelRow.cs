@@ -6,7 +6,7 @@ namespace Korvane.Sim;
 public sealed class LevelRow
 {
     public const string Header =
-        "level,run_seconds,reward,wallet,boxes,box_prices,sales,sale_coins,highest_item,vehicle,damage,force,range,income,pillars_broken,stacks,ended_by";
+        "level,run_seconds,reward,wallet,box_price,boxes,box_prices,sales,sale_coins,highest_item,vehicle,damage,force,range,income,pillars_broken,stacks,ended_by";
 
     public int Level;
     public float RunSeconds;
@@ -24,8 +24,8 @@ public sealed class LevelRow
     public int Stacks;
     public string EndedBy = "";
 
-    /// <summary>The price of a box at the start of the merge phase that followed this level.</summary>
-    public int NextBoxPrice;
+    /// <summary>The price on the buy button when the merge phase before this level's run began.</summary>
+    public int BoxPrice;
 
     public int Spent => BoxPrices.Sum();
 
@@ -35,7 +35,7 @@ public sealed class LevelRow
     {
         var c = CultureInfo.InvariantCulture;
         return string.Join(',',
-            Level.ToString(c), RunSeconds.ToString("0.00", c), Reward.ToString(c), Wallet.ToString(c),
+            Level.ToString(c), RunSeconds.ToString("0.00", c), Reward.ToString(c), Wallet.ToString(c), BoxPrice.ToString(c),
             BoxPrices.Count.ToString(c), string.Join(';', BoxPrices.Select(p => p.ToString(c))),
             SaleCoins.Count.ToString(c), Sold.ToString(c), HighestItem.ToString(c), Vehicle.ToString(c),
             Damage.ToString("0.000", c), Force.ToString("0.000", c), Range.ToString("0.000", c), Income.ToString("0.00", c),

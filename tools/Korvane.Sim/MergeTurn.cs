@@ -41,6 +41,7 @@ public sealed class MergeTurn
     public void Play(LevelRow row)
     {
         IsLocked = false;
+        row.BoxPrice = BuyPrice() ?? 0;
         for (int actions = 0; actions < MaxActions; actions++)
         {
             if (ChooseVehicle() || UpgradeSlot(UpgradeSlotId.Right) || UpgradeSlot(UpgradeSlotId.Left) || MergePair() || Buy(row) || Sell(row))

@@ -14,9 +14,9 @@ public static class Plots
             Save(directory, "wallet.png", $"Wallet after each level ({title})", "coins", levels, ("wallet", rows.Select(r => (double)r.Wallet))),
             Save(directory, "reward.png", $"Reward of each run ({title})", "coins", levels,
                 ("reward", rows.Select(r => (double)r.Reward)),
-                ("box price", rows.Select(r => (double)r.NextBoxPrice))),
+                ("box price", rows.Select(r => (double)r.BoxPrice))),
             Save(directory, "box-price.png", $"Box price against the average reward ({title})", "share of the average reward", levels,
-                ("box price / average reward of the last 10 runs", SharePerLevel(rows))),
+                ("box price / average reward of the 10 runs before", SharePerLevel(rows))),
             Save(directory, "highest-item.png", $"Highest item level ({title})", "item level", levels,
                 ("highest item", rows.Select(r => (double)r.HighestItem)),
                 ("vehicle", rows.Select(r => (double)r.Vehicle))),
@@ -30,13 +30,14 @@ public static class Plots
         return written;
     }
 
-    /// <summary>Each level's next box price as a share of the mean reward of the ten runs up to it.</summary>
+    /// <summary>Each level's box price as a share of the mean reward of the (up to) ten runs before it; 0 for the first level.</summary>
     public static IEnumerable<double> SharePerLevel(IReadOnlyList<LevelRow> rows)
     {
         for (int i = 0; i < rows.Count; i++)
         {
-            double mean = rows.Skip(Math.Max(0, i - 9)).Take(Math.Min(10, i + 1)).Average(r => (double)r.Reward);
-            yield return mean > 0 ? rows[i].NextBoxPrice / mean : 0;
+            int from = Math.Max(0, i - 10);
+            double mean = i > 0 ? rows.Skip(from).Take(i - from).Average(r => (double)r.Reward) : 0;
+            yield return mean > 0 ? rows[i].BoxPrice / mean : 0;
         }
     }
 

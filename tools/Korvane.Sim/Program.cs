@@ -34,13 +34,6 @@ AnsiConsole.Progress()
     });
 wall.Stop();
 
-// The price each merge phase started with is the one the next level's first box costs.
-for (int i = 0; i < sim.Rows.Count; i++)
-{
-    var next = i + 1 < sim.Rows.Count ? sim.Rows[i + 1] : null;
-    sim.Rows[i].NextBoxPrice = next?.BoxPrices.FirstOrDefault() ?? sim.Rows[i].BoxPrices.LastOrDefault();
-}
-
 string csv = Path.Combine(options.OutDirectory, "levels.csv");
 File.WriteAllLines(csv, sim.Rows.Select(r => r.ToCsv()).Prepend(LevelRow.Header));
 var files = new List<string> { csv };

@@ -20,6 +20,7 @@ public sealed class RunDriver
     private readonly GameHost _host;
     private readonly SimPointer _pointer;
     private readonly SteeringPolicy _policy;
+    private VehicleDamageEmitter? _emitter;
 
     public RunDriver(GameHost host, SimPointer pointer, SteeringPolicy policy)
     {
@@ -49,6 +50,7 @@ public sealed class RunDriver
 
         var vehicle = _host.Scene.FindRequired(RunnerVehicle.Name);
         var movement = vehicle.GetComponent<SimpleMovement>()!;
+        _emitter = vehicle.GetComponentInChildren<VehicleDamageEmitter>()!;
         var rows = GateRows();
         float start = _host.Scene.Clock.Time;
         int maxFrames = (int)(MaxRunSeconds * _pointer.FramesPerSecond);
@@ -145,8 +147,28 @@ public sealed class RunDriver
         return 0f;
     }
 
-    /// <summary>What a gate's number is worth to the run: damage and force break pillars, range only widens the reach.</summary>
-    private static float Worth(VehicleGate gate) => gate.change * (gate.key == VehicleStatsKey.Range ? 0.5f : 1f);
+    /// <summary>
+    /// What passing a gate does to the vehicle's hit, as the damage volume works it out (whole hit points per frame),
+    /// with its raw number to break ties: the gate a player who reads the numbers would take.
+    /// </summary>
+    private float Worth(VehicleGate gate)
+    {
+        var stats = Signal.GetDispatcher<VehicleStats>().Value;
+        var emitter = _emitter!;
+        float damage = stats.GetState(VehicleStatsKey.Damage);
+        float force = stats.GetState(VehicleStatsKey.Force);
+        float change = gate.change * VehicleGate.ChangeScale;
+        if (gate.key == VehicleStatsKey.Damage)
+        {
+            damage += change;
+        }
+        else if (gate.key == VehicleStatsKey.Force)
+        {
+            force += change;
+        }
+        float hit = MathF.Floor(VehicleDamageEmitter.GetVal(damage, emitter.damage) * VehicleDamageEmitter.GetVal(force, emitter.force));
+        return hit * 100f + gate.change * (gate.key == VehicleStatsKey.Range ? 0.5f : 1f);
+    }
 
     private int ReadRewardAndContinue()
     {

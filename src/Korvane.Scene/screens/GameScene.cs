@@ -82,7 +82,7 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.mergeDBSetting = Merge.MergeDBSetting.Load(content);
         gameInstaller.vehicleStatsList = VehicleStatsList.Load(content);
         gameInstaller.buyBoxSettings = BuyBoxSettings.Load(content);
-        gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
+        gameInstaller.uoSettings = UpgradeableObject.UOSettings.FromVehicles(gameInstaller.vehicleStatsList);
         installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
         MergeScreen.Build(scene, clips);

@@ -44,6 +44,8 @@ public static class LevelListLoader
         Require(s.fromLevel >= 1, nameof(s.fromLevel), "must be 1 or more");
         Require(s.hpPerLevel >= 0 && float.IsFinite(s.hpPerLevel), nameof(s.hpPerLevel), "must be a number, 0 or more");
         Require(s.hpMax >= 1 && float.IsFinite(s.hpMax), nameof(s.hpMax), "must be a number, 1 or more");
+        Require(s.gatePerLevel >= 0 && float.IsFinite(s.gatePerLevel), nameof(s.gatePerLevel), "must be a number, 0 or more");
+        Require(s.gateMax >= 1 && float.IsFinite(s.gateMax), nameof(s.gateMax), "must be a number, 1 or more");
         Require(s.moneyPerLevel >= 0 && float.IsFinite(s.moneyPerLevel), nameof(s.moneyPerLevel), "must be a number, 0 or more");
         return s;
     }

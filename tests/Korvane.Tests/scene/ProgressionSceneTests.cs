@@ -102,6 +102,19 @@ public class ProgressionSceneTests
     }
 
     [Fact]
+    public void The_run_that_reaches_the_unlock_level_opens_the_next_vehicle_when_the_merge_screen_returns()
+    {
+        using var game = StartAtLevel(24);
+        Assert.Equal("Buggy at level 25", Label(game, VehicleChoice.ButtonName));
+        game.TapWidget("Play");
+        game.FinishRun();
+        game.Wait(0.6f);
+        Assert.Equal("Drive the Buggy", Label(game, VehicleChoice.ButtonName));
+        game.TapWidget(VehicleChoice.ButtonName);
+        Assert.Equal(1, game.Resolve<ActiveVehicle>().Value);
+    }
+
+    [Fact]
     public void From_its_level_the_next_vehicle_is_chosen_by_a_tap_stored_and_kept_across_a_restart()
     {
         var game = StartAtLevel(25);
@@ -130,19 +143,24 @@ public class ProgressionSceneTests
     }
 
     [Fact]
-    public void A_late_level_has_stronger_pillars_and_richer_stacks_than_the_same_chunk_early()
+    public void A_late_level_has_stronger_pillars_richer_stacks_and_bigger_gates_than_the_same_chunk_early()
     {
-        int StrongestPillar(int level, out int worth)
+        (int Hp, int Worth, int[] Gates) Chunk(int level)
         {
             using var game = StartAtLevel(level);
             game.TapWidget("Play");
             var middle = game.Scene.FindComponents<Chunk>().First(c => c.SceneObject.Name == "middleF").SceneObject;
-            worth = middle.GetComponentsInChildren<MoneyStack>(includeInactive: true)[0].worth;
-            return middle.GetComponentsInChildren<PillarRenderer>(includeInactive: true).Max(p => p.Hp);
+            // The numbers as the gates show them to the player.
+            var gates = middle.GetComponentsInChildren<GateRenderer>(includeInactive: true)
+                .Select(g => int.Parse(g.textGlass!.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return (middle.GetComponentsInChildren<PillarRenderer>(includeInactive: true).Max(p => p.Hp),
+                middle.GetComponentsInChildren<MoneyStack>(includeInactive: true)[0].worth, gates);
         }
-        int early = StrongestPillar(11, out int earlyWorth);
-        int late = StrongestPillar(200, out int lateWorth);
-        Assert.True(late > early, $"{late} hit points at level 200 against {early} at level 11");
-        Assert.True(lateWorth > earlyWorth, $"a stack is worth {lateWorth} at level 200 against {earlyWorth} at level 11");
+        var early = Chunk(11);
+        var late = Chunk(200);
+        Assert.True(late.Hp > early.Hp, $"{late.Hp} hit points at level 200 against {early.Hp} at level 11");
+        Assert.True(late.Worth > early.Worth, $"a stack is worth {late.Worth} at level 200 against {early.Worth} at level 11");
+        Assert.Equal(early.Gates.Select(Math.Sign), late.Gates.Select(Math.Sign));
+        Assert.All(early.Gates.Zip(late.Gates), g => Assert.True(Math.Abs(g.Second) > Math.Abs(g.First), $"gate {g.First} became {g.Second}"));
     }
 }

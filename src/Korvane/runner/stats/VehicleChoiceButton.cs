@@ -15,7 +15,7 @@ public sealed class VehicleChoiceButton : UIButton
 
     private ActiveVehicle? _activeVehicle;
     private VehicleStatsList? _vehicles;
-    private Dao<int>? _level;
+    private IDocumentDB? _documentDB;
     private ILocalisation? _localisation;
 
     public void Construct(ActiveVehicle activeVehicle, VehicleStatsList vehicles, IDocumentDB documentDB, ILocalisation localisation, ISignal signal)
@@ -23,13 +23,15 @@ public sealed class VehicleChoiceButton : UIButton
         _activeVehicle = activeVehicle;
         _vehicles = vehicles;
         _localisation = localisation;
-        _level = new Dao<int>(documentDB, "level", 1);
+        _documentDB = documentDB;
         activeVehicle.Observable.Subscribe(this, static (_, b) => b.Render()).AddTo(this);
         // The level grows at each run's end: the label is right when the merge screen returns.
         signal.GetObservable<GameMode>().Subscribe(this, static (_, b) => b.Render()).AddTo(this);
     }
 
-    private int Level => _level!.Value;
+    // Read from the store each time: an accessor of its own would keep the level it first read, and the level
+    // flow's accessor advances the level behind it.
+    private int Level => _documentDB!.Get("level", 1);
 
     /// <summary>The vehicle a tap would switch to, or -1.</summary>
     public int Next => _vehicles!.NextUnlocked(_activeVehicle!.Value, Level);

@@ -7,20 +7,21 @@ namespace Korvane.Tests.Runner;
 
 public class LevelScalingTests
 {
-    private static readonly LevelScaling Scaling = new() { fromLevel = 11, hpPerLevel = 0.01f, hpMax = 1.5f, moneyPerLevel = 0.1f };
+    private static readonly LevelScaling Scaling = new() { fromLevel = 11, hpPerLevel = 0.01f, hpMax = 1.5f, moneyPerLevel = 0.1f, gatePerLevel = 0.1f, gateMax = 3f };
 
     [Theory]
     // The authored levels play as written; later ones grow, the hit points up to their cap, the money without one.
-    [InlineData(1, 1f, 1)]
-    [InlineData(10, 1f, 1)]
-    [InlineData(11, 1.01f, 1)]
-    [InlineData(20, 1.1f, 2)]
-    [InlineData(60, 1.5f, 6)]
-    [InlineData(300, 1.5f, 30)]
-    public void Hit_points_and_money_grow_with_the_level(int level, float hp, int worth)
+    [InlineData(1, 1f, 1, 1f)]
+    [InlineData(10, 1f, 1, 1f)]
+    [InlineData(11, 1.01f, 1, 1.1f)]
+    [InlineData(20, 1.1f, 2, 2f)]
+    [InlineData(60, 1.5f, 6, 3f)]
+    [InlineData(300, 1.5f, 30, 3f)]
+    public void Hit_points_money_and_gate_numbers_grow_with_the_level(int level, float hp, int worth, float gates)
     {
         Assert.Equal(hp, Scaling.HpFactor(level), 4);
         Assert.Equal(worth, Scaling.MoneyWorth(level));
+        Assert.Equal(gates, Scaling.GateFactor(level), 4);
     }
 
     [Fact]
@@ -54,6 +55,7 @@ public class LevelScalingTests
     [InlineData("""{ "hpPerLevel": -0.1 }""", "scaling.hpPerLevel: must be a number, 0 or more")]
     [InlineData("""{ "hpMax": 0.5 }""", "scaling.hpMax: must be a number, 1 or more")]
     [InlineData("""{ "moneyPerLevel": -1 }""", "scaling.moneyPerLevel: must be a number, 0 or more")]
+    [InlineData("""{ "gateMax": 0 }""", "scaling.gateMax: must be a number, 1 or more")]
     public void A_scaling_that_would_make_levels_easier_or_poorer_fails_at_load(string scaling, string message)
     {
         string json = $$"""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": [], "center": [], "end": [] } ], "scaling": {{scaling}} }""";

@@ -27,8 +27,8 @@ public class LevelListLoaderTests
             Assert.Equal("start", Ids(level.Start));
             Assert.EndsWith("end", Ids(level.End));
         }
-        // The loop keeps its hardest chunk for the stretch before the finish.
-        Assert.All(list.levelsLoop.Cast<IGateRunnerLevel>(), l => Assert.Equal("middleF,end", Ids(l.End)));
+        // The loop keeps its hardest chunks for the stretch before the finish.
+        Assert.All(list.levelsLoop.Cast<IGateRunnerLevel>(), l => Assert.Equal("middleE,middleF,end", Ids(l.End)));
         Assert.All(list.levels.OfType<GateRunnerLevelSimple>(), l => Assert.InRange(l.center.Length, 2, 4));
         Assert.All(list.levels.Concat(list.levelsLoop).OfType<GateRunnerProcedural>(), l => Assert.InRange(l.centerCount, 3, l.middlePool.Length));
     }
