@@ -25,7 +25,7 @@ public class ProgressionSceneTests
     private static string Label(TestGame game, string name) => game.Find(name).Find(global::Korvane.Scene.Ui.ButtonLabelName)!.GetComponent<Text>()!.Value;
 
     [Fact]
-    public void An_item_dropped_on_the_sell_place_shows_its_price_while_held_and_pays_it_into_the_wallet()
+    public void An_item_dropped_on_the_sell_place_is_called_for_then_priced_while_held_and_paid_into_the_wallet()
     {
         using var game = new TestGame();
         game.Settle();
@@ -45,6 +45,8 @@ public class ProgressionSceneTests
 
         var target = board.ScreenOf(SellPlace.TargetPosition);
         game.Pointer.Press(board.Cell(0));
+        game.Step();
+        Assert.Equal("Drop to sell", place.Value);
         game.Pointer.Move(target);
         game.Step();
         Assert.Equal($"+{expected}", place.Value);

@@ -6,25 +6,23 @@ using Korvane.Merge;
 namespace Korvane.Scene;
 
 /// <summary>
-/// The sell place behind the vehicle's right slot: a coin-coloured pad an item is dropped on to sell it, its label ("Sell", or the
-/// coins while an item is held over it) and a line that says what it is for.
+/// The sell place behind the vehicle's right slot: a coin-coloured pad an item is dropped on to sell it, and its label:
+/// "Sell", "Drop to sell" while an item is held, the coins while it is held over the pad.
 /// </summary>
 public static class SellPlace
 {
     public const string Name = "Sell Place";
 
-    public static readonly Vector3 Position = new(2.5f, 0, 6.4f);
+    public static readonly Vector3 Position = new(3.0f, 0, 6.6f);
 
     /// <summary>Centre of the pad's touch volume, in the world.</summary>
     public static Vector3 TargetPosition => Position + TargetCentre;
 
     private static readonly Vector3 TargetCentre = new(0, 0.5f, 0);
-    private static readonly Vector3 TargetSize = new(2.6f, 1.0f, 1.4f);
-    private static readonly Vector3 PadSize = new(2.4f, 0.16f, 1.2f);
+    private static readonly Vector3 TargetSize = new(2.4f, 1.0f, 1.5f);
+    private static readonly Vector3 PadSize = new(2.2f, 0.16f, 1.3f);
     private static readonly Vector3 LabelOffset = new(0, 0.2f, -0.05f);
-    private static readonly Vector3 HintOffset = new(0, 0.05f, -0.95f);
     private const float LabelFontSize = 56;
-    private const float HintFontSize = 52;
 
     public static SceneObject Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
     {
@@ -40,8 +38,6 @@ public static class SellPlace
 
         var label = World.Label(root, "Offer", "", LabelOffset, LabelFontSize, Palette.Ink);
         root.AddComponent<SellPlaceRenderer>().text = label;
-        var hint = World.Label(root, "Hint", "sellHint", HintOffset, HintFontSize, Palette.Ink);
-        hint.SceneObject.AddComponent<LocalisedText>().term = "sellHint";
         return root;
     }
 

@@ -6,8 +6,8 @@ using R3;
 namespace Korvane.Merge;
 
 /// <summary>
-/// The sell place's label: "Sell" while nothing is held over it, the coins a drop there would bring while an item
-/// is; a sale plays the place's feedback.
+/// The sell place's label: "Sell" while nothing is held, a call to drop the held item there while one is, and the
+/// coins a drop there would bring while the item is over it; a sale plays the place's feedback.
 /// </summary>
 public sealed class SellPlaceRenderer : Component
 {
@@ -18,9 +18,12 @@ public sealed class SellPlaceRenderer : Component
     private ILocalisation? _localisation;
     private FeedbackPlayer? _feedback;
     private IVibration? _vibration;
+    private const int Idle = -1;
+    private const int Holding = -2;
+
     private int _shownOffer = int.MinValue;
 
-    /// <summary>The coins on the label, or 0 while it reads "Sell".</summary>
+    /// <summary>The coins on the label, or 0 while it shows none.</summary>
     public int ShownOffer => Math.Max(0, _shownOffer);
 
     public void Construct(InputMergeController controller, ItemSale sale, ILocalisation localisation, IVibration vibration)
@@ -31,7 +34,7 @@ public sealed class SellPlaceRenderer : Component
         _vibration = vibration;
         _feedback = SceneObject.GetComponentInChildren<FeedbackPlayer>();
         sale.Sold.Subscribe(this, static (_, r) => r.RxSold()).AddTo(this);
-        Show(-1);
+        Show(Idle);
     }
 
     private void RxSold()
@@ -46,7 +49,9 @@ public sealed class SellPlaceRenderer : Component
         {
             return;
         }
-        Show(controller.Hover.Outcome == DropOutcome.Sell ? _sale!.PriceOf(controller.Grab.Payload) : -1);
+        Show(controller.Hover.Outcome == DropOutcome.Sell ? _sale!.PriceOf(controller.Grab.Payload)
+            : controller.IsInTouch && controller.Grab.Payload > 0 ? Holding
+            : Idle);
     }
 
     // Only a change writes the label: holding an item still over the place makes no new text per frame.
@@ -57,6 +62,11 @@ public sealed class SellPlaceRenderer : Component
             return;
         }
         _shownOffer = offer;
-        text.Value = offer < 0 ? _localisation!.Translate("sell") : "+" + offer.ToString(CultureInfo.InvariantCulture);
+        text.Value = offer switch
+        {
+            Idle => _localisation!.Translate("sell"),
+            Holding => _localisation!.Translate("sellHint"),
+            _ => "+" + offer.ToString(CultureInfo.InvariantCulture),
+        };
     }
 }
