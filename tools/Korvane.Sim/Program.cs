@@ -47,9 +47,9 @@ var summary = new Table().AddColumns("measure", "value");
 summary.AddRow("levels played", sim.Rows.Count.ToString(c));
 summary.AddRow("levels per wall second", (sim.Rows.Count / Math.Max(1e-9, sim.Elapsed.TotalSeconds)).ToString("0.00", c));
 summary.AddRow("wall time", wall.Elapsed.ToString(@"hh\:mm\:ss", c));
-foreach (var (level, bytes) in sim.Memory)
+foreach (var (level, (managed, process)) in sim.Memory)
 {
-    summary.AddRow($"managed memory after level {level}", $"{bytes / (1024.0 * 1024.0):0.0} MB");
+    summary.AddRow($"memory after level {level} (managed / process)", $"{managed / (1024.0 * 1024.0):0.0} MB / {process / (1024.0 * 1024.0):0} MB");
 }
 summary.AddRow("process memory at the end", $"{Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0):0} MB");
 if (sim.Rows.Count > 0)

@@ -41,8 +41,8 @@ public sealed class Simulation : IDisposable
 
     public List<string> Failures { get; } = new();
 
-    /// <summary>Managed memory after a full collection, in bytes, at the levels asked for.</summary>
-    public SortedDictionary<int, long> Memory { get; } = new();
+    /// <summary>Managed memory after a full collection and the process's working set, in bytes, at the levels asked for.</summary>
+    public SortedDictionary<int, (long Managed, long Process)> Memory { get; } = new();
 
     public TimeSpan Elapsed { get; private set; }
 
@@ -80,7 +80,8 @@ public sealed class Simulation : IDisposable
         Elapsed += clock.Elapsed;
         if (Array.IndexOf(_options.MemoryAt, level) >= 0)
         {
-            Memory[level] = GC.GetTotalMemory(forceFullCollection: true);
+            long managed = GC.GetTotalMemory(forceFullCollection: true);
+            Memory[level] = (managed, Environment.WorkingSet);
         }
         return true;
     }
