@@ -1,4 +1,6 @@
 using System.Globalization;
+using Korvane.Engine;
+using Korvane.Merge;
 using Korvane.SDK;
 using R3;
 
@@ -25,10 +27,11 @@ public sealed class UpgradeSlotsState
     // The stored key of each slot for the active vehicle, built when the vehicle changes rather than at every write.
     private string[] _keys = Array.Empty<string>();
 
-    public UpgradeSlotsState(IDocumentDB documentDB, string daoPrefix)
+    /// <param name="log">Where a stored slot that holds no item level is named; it reads as empty.</param>
+    public UpgradeSlotsState(IDocumentDB documentDB, string daoPrefix, ILog? log = null)
     {
         _activeId = 0;
-        _dao = new DaoPrefix<int>(documentDB, daoPrefix);
+        _dao = new DaoPrefix<int>(documentDB, daoPrefix, MergeGridState.CheckStoredLevel, log);
         _keys = BuildKeys(_activeId);
     }
 

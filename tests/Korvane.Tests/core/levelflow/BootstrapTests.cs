@@ -50,7 +50,7 @@ public class BootstrapTests : IDisposable
         Start();
         Assert.Equal(GameMode.Merge, Signal.GetDispatcher<GameMode>().Value);
         Assert.NotNull(Signal.GetDispatcher<MoneyCollected>().Value);
-        Assert.Null(Signal.GetDispatcher<Level>().Value);
+        Assert.Same(Level.Empty, Signal.GetDispatcher<Level>().Value);
         Assert.Empty(_events);
         Assert.Equal(0, _pool.Resets);
         Assert.False(_db.Contain("level"));
