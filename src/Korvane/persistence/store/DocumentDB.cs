@@ -10,7 +10,7 @@ namespace Korvane.SDK;
 /// The document store over the "Document" table. Every value read or written stays in memory in its typed form;
 /// changed values are written once per frame, all of a frame's values in one transaction.
 /// </summary>
-public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
+public sealed partial class DocumentDB : IDocumentDB, ITickable, IDisposable
 {
     // Generic values are plain records: one member per field, named as the field. Unknown members are ignored,
     // so a save written by another build still loads.
@@ -216,8 +216,12 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         10 => "the disk reported an error",
         5 or 6 => "another program keeps the file locked",
         3 or 23 => "the game may not write there",
-        _ => $"SQLite refused the write ({e.Message.Replace("SQLite Error ", "error ", StringComparison.Ordinal)})",
+        _ => $"the database refused the write: {(SqliteText().Match(e.Message) is { Success: true } m ? m.Groups[1].Value : e.Message)}",
     };
+
+    // "SQLite Error 19: 'refused'." says only "refused" to the player.
+    [System.Text.RegularExpressions.GeneratedRegex(@"^SQLite Error \d+: '(.*)'\.?$", System.Text.RegularExpressions.RegexOptions.Singleline)]
+    private static partial System.Text.RegularExpressions.Regex SqliteText();
 
     private T Fetch<T>(string key, T def)
     {

@@ -37,8 +37,7 @@ public class FailedWriteTests
         }
 
         var line = Assert.Single(log.Lines);
-        Assert.StartsWith($"save: progress cannot be written to {save.DbPath}: SQLite refused the write (", line, StringComparison.Ordinal);
-        Assert.Contains("writes refused", line, StringComparison.Ordinal);
+        Assert.StartsWith($"save: progress cannot be written to {save.DbPath}: the database refused the write: writes refused; ", line, StringComparison.Ordinal);
         Assert.EndsWith("2 values wait and are tried again every 2 seconds. Free disk space or check that the folder may be written", line, StringComparison.Ordinal);
         Assert.Equal([false, true], failing);
         Assert.True(store.IsFailing);
