@@ -102,6 +102,19 @@ public class BootstrapTests : IDisposable
     }
 
     [Fact]
+    public void The_last_playable_level_is_played_again_rather_than_wrapping_round()
+    {
+        _db.Set("level", int.MaxValue - 1);
+        Start();
+        Mode = GameMode.Runner;
+        Mode = GameMode.Over;
+        Mode = GameMode.Runner;
+        Mode = GameMode.Over;
+        Assert.Equal(int.MaxValue - 1, _db.Get("level", 0));
+        Assert.Equal(2, _events.Count(e => e == $"analytics Start {int.MaxValue - 1}"));
+    }
+
+    [Fact]
     public void Restarts_and_fails_are_carried_by_the_next_level_until_a_run_ends()
     {
         Start();
