@@ -11,6 +11,7 @@ public class RefusedSaveTests
         { "another shape", "CREATE TABLE Document (name TEXT); INSERT INTO Document VALUES ('kept');", "does not fit" },
         { "another shape, kept in write-ahead mode", "PRAGMA journal_mode=WAL; CREATE TABLE Document (name TEXT); INSERT INTO Document VALUES ('kept');", "does not fit" },
         { "a missing column", "CREATE TABLE Document (key TEXT PRIMARY KEY, data TEXT); INSERT INTO Document VALUES ('level', '3');", "does not fit" },
+        { "a key that may repeat", "CREATE TABLE Document (key TEXT, data TEXT, hash INTEGER); INSERT INTO Document VALUES ('level', '3', 1), ('level', '4', 2);", "does not fit" },
         { "a view", "CREATE TABLE t (x); CREATE VIEW Document AS SELECT x AS key, x AS data, x AS hash FROM t;", "is not a table" },
         { "an index", "CREATE TABLE t (x); CREATE INDEX Document ON t (x);", "is not a table" },
     };
@@ -65,6 +66,21 @@ public class RefusedSaveTests
         {
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), $"{file} changed");
         }
+    }
+
+    [Fact]
+    public void The_game_refuses_a_damaged_save_with_an_error_status_and_leaves_it_as_it_was()
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        store.Set("level", 3);
+        store.Dispose();
+        save.Exec("PRAGMA user_version = 7");
+        var bytes = File.ReadAllBytes(save.DbPath);
+
+        Assert.Equal(1, global::Korvane.Desktop.Program.Main(["--headless", "--frames", "60", "--data-dir", save.Path]));
+
+        Assert.Equal(bytes, File.ReadAllBytes(save.DbPath));
     }
 
     [Fact]
