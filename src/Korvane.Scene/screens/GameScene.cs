@@ -91,6 +91,7 @@ public sealed class GameScene : ISceneDefinition
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
+        Hints.Build(scene, mergePanel);
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
