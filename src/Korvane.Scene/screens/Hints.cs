@@ -48,8 +48,10 @@ public static class Hints
     private const float DragSeconds = 1.3f;
     private const float RestSeconds = 0.6f;
 
-    // The hand, from the fingertip: the finger leans down towards the camera, so it is seen at full length.
-    private static readonly Vector3 FingerDirection = Vector3.Normalize(new(0.25f, -0.45f, -0.85f));
+    // From the fingertip to the hand: towards the camera and a little down and right, so the finger is seen at full
+    // length pointing up at what it drags.
+    private static readonly Vector3 HandDirection = Vector3.Normalize(new(0.3f, -0.3f, -0.9f));
+    private const float HandSize = 1.4f;
     private static readonly Color Glove = new(0.98f, 0.98f, 0.96f);
     private static readonly Color Cuff = new(0.25f, 0.55f, 0.95f);
 
@@ -151,14 +153,14 @@ public static class Hints
         player.Animations.Add(path);
         player.Rest = RestSeconds;
 
-        var lean = Quaternion.Normalize(FromTo(Vector3.UnitY, -FingerDirection));
-        World.Solid(o, scene, "Tip", Mesh.Sphere(0.26f), Glove, Vector3.Zero);
-        var index = World.Solid(o, scene, "Index", Mesh.Capsule(0.26f, 0.75f), Glove, -FingerDirection * 0.36f);
-        index.Transform.LocalRotation = lean;
-        var palm = World.Solid(o, scene, "Palm", Mesh.Sphere(0.62f), Glove, -FingerDirection * 0.95f + new Vector3(0.12f, 0, 0));
-        palm.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
-        var cuff = World.Solid(o, scene, "Cuff", Mesh.Cylinder(0.5f, 0.22f), Cuff, -FingerDirection * 1.35f + new Vector3(0.16f, 0, 0));
-        cuff.Transform.LocalRotation = lean;
+        var hand = scene.Create("Hand", o);
+        hand.Transform.LocalScale = new Vector3(HandSize);
+        var lean = Quaternion.Normalize(FromTo(Vector3.UnitY, HandDirection));
+        World.Solid(hand, scene, "Tip", Mesh.Sphere(0.22f), Glove, Vector3.Zero);
+        World.Solid(hand, scene, "Index", Mesh.Capsule(0.22f, 0.6f), Glove, HandDirection * 0.3f).Transform.LocalRotation = lean;
+        var palm = World.Solid(hand, scene, "Palm", Mesh.Sphere(0.5f), Glove, HandDirection * 0.78f + new Vector3(0.1f, 0, 0));
+        palm.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+        World.Solid(hand, scene, "Cuff", Mesh.Cylinder(0.42f, 0.18f), Cuff, HandDirection * 1.1f + new Vector3(0.13f, 0, 0)).Transform.LocalRotation = lean;
         o.SetActive(false);
         return player;
     }
