@@ -95,6 +95,8 @@ public sealed class GameScene : ISceneDefinition
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
+        RatePrompt.Build(scene, canvas, clips);
+        Reminders.Build(scene);
 
         // Developer tools: the console (shown on allowed devices only) and, in the demo, the ad system.
         DebugConsoleOverlay.Build(scene);

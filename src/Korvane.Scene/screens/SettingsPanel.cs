@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.SDK;
+using Korvane.SDK.Consent;
 
 namespace Korvane.Scene;
 
@@ -15,6 +16,10 @@ public static class SettingsPanel
     public const string CloseButtonName = "CloseSettings";
     public const string SoundSwitchName = "SoundSwitch";
     public const string VibrationSwitchName = "VibrationSwitch";
+    public const string PrivacyName = "Privacy";
+
+    /// <summary>The game's privacy text, which the settings and the consent dialog open in the browser.</summary>
+    public const string PrivacyUrl = "https://korvane.example/privacy";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.6f);
     private static readonly Color Card = new(0.12f, 0.14f, 0.21f, 0.97f);
@@ -26,11 +31,12 @@ public static class SettingsPanel
 
     // The open button sits in the merge panel's top-right corner; the card is centred a little above the middle.
     private static readonly UiPlace OpenPlace = new(Anchor.TopRight, new(320, 116), new(-176, -100));
-    private static readonly UiPlace CardPlace = new(Anchor.Centre, new(860, 880), new(0, 40));
+    private static readonly UiPlace CardPlace = new(Anchor.Centre, new(860, 1000), new(0, 40));
     private static readonly UiPlace TitlePlace = new(Anchor.Top, new(760, 130), new(0, -100));
     private const float TitleFontSize = 84;
     private static readonly UiPlace DividerPlace = new(Anchor.Top, new(740, 4), new(0, -180));
     private static readonly UiPlace ClosePlace = new(Anchor.Bottom, new(480, 150), new(0, 125));
+    private static readonly UiPlace PrivacyPlace = new(Anchor.Bottom, new(480, 120), new(0, 300));
 
     // One switch row, from the card's top: an icon at its left, the label, and the track at its right.
     private const float SoundRowY = -300;
@@ -70,6 +76,11 @@ public static class SettingsPanel
 
         Switch(card, SoundSwitchName, "Sound", PlayerSettingName.Sound, "sound", SoundRowY, click);
         Switch(card, VibrationSwitchName, "Vibration", PlayerSettingName.Vibration, "vibration", VibrationRowY, click);
+
+        var privacy = Ui.Button(card, PrivacyName, "Privacy", PrivacyPlace, Row);
+        Ui.ButtonLabel(privacy).Color = Palette.Soft;
+        privacy.AddComponent<GDRPOpenLink>().url = PrivacyUrl;
+        Ui.ClickFeedback(privacy, click, punch: Punch);
 
         var close = Ui.Button(card, CloseButtonName, "Close", ClosePlace, Palette.Accent);
         close.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Merge;
