@@ -30,8 +30,8 @@ public static class Hints
 
     public static string HintName(TutorialState step) => $"Hint {step}";
 
-    // Under the wallet and above the vehicle, where nothing else is drawn.
-    private static readonly UiPlace HintPlace = new(Anchor.Top, new(1010, 120), new(0, -290));
+    // Under the wallet (and the demo's rewarded button) and above the vehicle, where nothing else is drawn.
+    private static readonly UiPlace HintPlace = new(Anchor.Top, new(1010, 120), new(0, -370));
     private static readonly Vector2 HintTextSize = new(970, 110);
     private const float HintFontSize = 54;
     private static readonly Color HintBackground = new(0.1f, 0.12f, 0.18f, 0.85f);
