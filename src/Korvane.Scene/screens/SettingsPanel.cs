@@ -31,12 +31,13 @@ public static class SettingsPanel
 
     // The open button sits in the merge panel's top-right corner; the card is centred a little above the middle.
     private static readonly UiPlace OpenPlace = new(Anchor.TopRight, new(320, 116), new(-176, -100));
-    private static readonly UiPlace CardPlace = new(Anchor.Centre, new(860, 1000), new(0, 40));
+    private static readonly UiPlace CardPlace = new(Anchor.Centre, new(860, 880), new(0, 40));
     private static readonly UiPlace TitlePlace = new(Anchor.Top, new(760, 130), new(0, -100));
     private const float TitleFontSize = 84;
     private static readonly UiPlace DividerPlace = new(Anchor.Top, new(740, 4), new(0, -180));
     private static readonly UiPlace ClosePlace = new(Anchor.Bottom, new(480, 150), new(0, 125));
-    private static readonly UiPlace PrivacyPlace = new(Anchor.Bottom, new(480, 120), new(0, 300));
+    // Under the card, on the dimmed screen, so the card's rows and buttons keep their places.
+    private static readonly UiPlace PrivacyPlace = new(Anchor.Bottom, new(480, 120), new(0, 420));
 
     // One switch row, from the card's top: an icon at its left, the label, and the track at its right.
     private const float SoundRowY = -300;
@@ -77,8 +78,8 @@ public static class SettingsPanel
         Switch(card, SoundSwitchName, "Sound", PlayerSettingName.Sound, "sound", SoundRowY, click);
         Switch(card, VibrationSwitchName, "Vibration", PlayerSettingName.Vibration, "vibration", VibrationRowY, click);
 
-        var privacy = Ui.Button(card, PrivacyName, "Privacy", PrivacyPlace, Row);
-        Ui.ButtonLabel(privacy).Color = Palette.Soft;
+        var privacy = Ui.Button(panel, PrivacyName, "Privacy", PrivacyPlace, Palette.Soft);
+        Panels.Slide(privacy, Vector2.UnitY, reverse: true);
         privacy.AddComponent<GDRPOpenLink>().url = PrivacyUrl;
         Ui.ClickFeedback(privacy, click, punch: Punch);
 
