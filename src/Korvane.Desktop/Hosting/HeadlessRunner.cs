@@ -26,6 +26,7 @@ internal static class HeadlessRunner
         {
             stats.BeginWork();
             float step = FrameSeconds;
+            var scene = host.Scene;
             if (replay is not null)
             {
                 var frame = replay[stats.Frames];
@@ -37,7 +38,7 @@ internal static class HeadlessRunner
                 host.Scene.ScreenSize = ScreenSize;
             }
             host.Step(step);
-            stats.EndWork();
+            stats.EndWork(sceneLoaded: !ReferenceEquals(scene, host.Scene));
             if (paced)
             {
                 var ahead = TimeSpan.FromSeconds(stats.Frames * (double)FrameSeconds) - clock.Elapsed;

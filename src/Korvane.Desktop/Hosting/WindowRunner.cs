@@ -121,12 +121,14 @@ internal static class WindowRunner
             // them leaves less room for a click to start and end unseen.
             Poll();
             // A scene load replaces the scene during the step.
+            bool loaded = !ReferenceEquals(scene, host.Scene);
             scene = host.Scene;
             scene.ScreenSize = size;
             BeginDrawing();
             renderer.Draw(scene);
-            stats.EndWork();
             EndDrawing();
+            // After the present: a software renderer rasterises the frame there, so it is part of the frame's cost.
+            stats.EndWork(loaded);
             Look();
             pacer.Wait(FrameRate(host.Application), poll);
         }

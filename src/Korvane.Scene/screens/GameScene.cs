@@ -34,10 +34,6 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector2 RefusalMessageSize = new(580, 84);
     private const float RefusalFontSize = 52;
 
-    // The HUD: a bar across the top with Back at its left.
-    private static readonly UiPlace HudBarPlace = new(Anchor.Top, new(1080, 200), new(0, -100));
-    private static readonly UiPlace BackPlace = new(Anchor.TopLeft, new(240, 120), new(160, -100));
-
     private const float SmallPunch = 0.12f;
 
     private readonly bool _demoAds;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.GateRunner;
 using Korvane.Merge;
@@ -16,7 +17,7 @@ namespace Korvane;
 public sealed class GameInstaller : SceneInstaller
 {
     private static readonly object ClearListGate = new();
-    private static readonly List<IClear> s_clearList = new();
+    private static readonly List<IClear> ClearList = new();
 
     public SQLManager? sqlManager;
     public Settings? settings;
@@ -29,13 +30,14 @@ public sealed class GameInstaller : SceneInstaller
     public BuyBoxSettings? buyBoxSettings;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The process-wide list keeps its s prefix.")]
     public static IReadOnlyList<IClear> sClearList
     {
         get
         {
             lock (ClearListGate)
             {
-                return s_clearList.ToArray();
+                return ClearList.ToArray();
             }
         }
     }
@@ -47,8 +49,8 @@ public sealed class GameInstaller : SceneInstaller
         // The list is process-wide and tests run several scenes side by side, so its edits are serialised.
         lock (ClearListGate)
         {
-            items = s_clearList.ToArray();
-            s_clearList.Clear();
+            items = ClearList.ToArray();
+            ClearList.Clear();
         }
         foreach (var item in items)
         {
@@ -60,7 +62,7 @@ public sealed class GameInstaller : SceneInstaller
     {
         lock (ClearListGate)
         {
-            s_clearList.Add(item);
+            ClearList.Add(item);
         }
     }
 
@@ -231,7 +233,7 @@ public sealed class GameInstaller : SceneInstaller
         Container.Create<VehicleStateController>();
         Container.Create<PlayerSettingController>();
         Container.Create<OnBoardingController>();
-        // Last of the controllers: its buttons reach the merge input, which exists by now.
+        // Last of the controllers: it is handed the merge input, which must be registered first.
         Container.Create<DebugConsoleController>();
     }
 

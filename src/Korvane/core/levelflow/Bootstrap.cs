@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.SDK;
 using Korvane.SDK.Analytics;
 using R3;
@@ -18,6 +19,7 @@ public sealed class Bootstrap : IDisposable
     private readonly ISignalDispatcher<IGateRunnerLevel> _gateRunnerLevelDispatcher;
     private readonly ISignalDispatcher<GameMode> _gameModeDispatcher;
     private readonly Observable<GameMode> _gameModeObserver;
+    [SuppressMessage("Style", "IDE0052", Justification = "Kept with the other channels it was given.")]
     private readonly ISignal _signal;
     private readonly ISignalDispatcher<LevelSignal> _levelSignalDispatcher;
     private readonly ISignalDispatcher<MoneyCollected> _moneyCollectDispatcher;
@@ -68,6 +70,7 @@ public sealed class Bootstrap : IDisposable
         }
     }
 
+    [SuppressMessage("Style", "IDE0060", Justification = "A handler of the level-signal channel: it is given the signal it handles.")]
     public void SyncState(LevelSignal ls)
     {
         int n = _daoLevel.Value;
@@ -80,6 +83,7 @@ public sealed class Bootstrap : IDisposable
     }
 
     /// <summary>Every run ends with the vehicle's hit points spent, so the level is reported as failed.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "A handler of the level-signal channel: it is given the signal it handles.")]
     public void Complete(LevelSignal ls)
     {
         int n = _daoLevel.Value;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Korvane.SDK;
 using R3;
@@ -11,6 +12,7 @@ namespace Korvane;
 public sealed class UpgradeSlotsState
 {
     /// <summary>One slot change.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "A plain message record: its fields are lower camel case, like the editor fields.")]
     public readonly record struct Data(UpgradeSlotId id, int payload)
     {
         public static readonly Data Empty = new(UpgradeSlotId.None, 0);
