@@ -17,12 +17,11 @@ public sealed class OnBoardingFingerSlotToGrid : Component
 
     private Dao<bool>? _daoShowFingerToSlot;
     private ISignalDispatcher<Level>? _level;
-    private OnceOnlyHint? _hint;
 
     public void Construct(ISignal signal, IDocumentDB documentDB, UpgradeSlotsState upgradeSlotsState)
     {
         OnBoardingHints.Require(player, this);
-        var hint = _hint = new OnceOnlyHint(this);
+        var hint = new OnceOnlyHint(this);
         _daoShowFingerToSlot = new Dao<bool>(documentDB, DaoKey, true);
         if (!_daoShowFingerToSlot.Value)
         {

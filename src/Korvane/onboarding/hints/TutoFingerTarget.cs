@@ -3,4 +3,4 @@ using Korvane.Engine;
 namespace Korvane;
 
 /// <summary>The widget the tapping finger points at in one tutorial step.</summary>
-public sealed record TutoFingerTarget(TutorialState state, SceneObject widget);
+public sealed record TutoFingerTarget(TutorialState State, SceneObject Widget);

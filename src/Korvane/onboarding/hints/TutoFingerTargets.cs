@@ -40,9 +40,9 @@ public sealed class TutoFingerTargets : Component
         {
             for (int i = 0; i < targets.Length; i++)
             {
-                if (targets[i].state == _state)
+                if (targets[i].State == _state)
                 {
-                    return targets[i].widget;
+                    return targets[i].Widget;
                 }
             }
             return null;
