@@ -164,6 +164,33 @@ public class HintsSceneTests
         Assert.Empty(DragFingers(game).Shown);
     }
 
+    /// <summary>The smallest scale the widget takes over the next seconds.</summary>
+    private static float SmallestScale(TestGame game, string widget, float seconds)
+    {
+        var tr = game.Find(widget).Transform;
+        float smallest = float.MaxValue;
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            game.Step();
+            smallest = MathF.Min(smallest, tr.LocalScale.X);
+        }
+        return smallest;
+    }
+
+    [Fact]
+    public void The_button_under_the_tapping_finger_gives_at_each_tap_and_rests_at_its_size_once_the_finger_has_gone()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        Assert.InRange(SmallestScale(game, "BuyBox", 1.5f), 0.9f, 0.97f);
+        Assert.Equal(1f, SmallestScale(game, "Play", 1.5f));
+
+        game.TapWidget("BuyBox");
+        game.Wait(1f);
+
+        Assert.Equal(1f, SmallestScale(game, "BuyBox", 3f));
+    }
+
     [Fact]
     public void A_restart_in_the_middle_shows_the_step_it_stopped_at_and_the_once_only_finger_does_not_come_back()
     {
