@@ -36,6 +36,13 @@ public sealed class GameScene : ISceneDefinition
 
     private const float SmallPunch = 0.12f;
 
+    /// <summary>The pill that says the progress is not being saved: under the top bar, over every panel.</summary>
+    public const string UnsavedNoticeName = "UnsavedNotice";
+    public const string UnsavedTerm = "notSaving";
+    private static readonly UiPlace UnsavedPlace = new(Anchor.Top, new(860, 96), new(0, -260));
+    private static readonly Color UnsavedColor = new(0.78f, 0.16f, 0.14f, 0.95f);
+    private const float UnsavedFontSize = 50;
+
     private readonly bool _demoAds;
 
     /// <param name="demoAds">Adds the development ad provider, its placeholder screens and the ad placements.</param>
@@ -91,6 +98,7 @@ public sealed class GameScene : ISceneDefinition
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
+        BuildUnsavedNotice(canvas);
         RatePrompt.Build(scene, canvas, clips);
         Reminders.Build(scene);
 
@@ -121,6 +129,18 @@ public sealed class GameScene : ISceneDefinition
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
         BuildBuyBox(bottom, clips);
         return panel;
+    }
+
+    /// <summary>Shown while the save cannot be written; never in the way of a tap.</summary>
+    private static void BuildUnsavedNotice(SceneObject canvas)
+    {
+        var holder = Ui.Panel(canvas, "Unsaved");
+        var pill = Ui.Image(holder, UnsavedNoticeName, UnsavedPlace, UnsavedColor);
+        pill.RaycastTarget = false;
+        var text = Ui.Stretch(Ui.Label(pill.SceneObject, "Message", UnsavedTerm, new UiPlace(Anchor.Centre, UnsavedPlace.Size), UnsavedFontSize));
+        text.RaycastTarget = false;
+        Ui.Localise(text);
+        holder.AddComponent<UnsavedProgressNotice>().target = pill.SceneObject;
     }
 
     /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>

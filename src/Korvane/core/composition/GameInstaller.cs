@@ -167,6 +167,8 @@ public sealed class GameInstaller : SceneInstaller
         var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator, Scene.Log));
         Container.BindTickable(documentDB);
         Container.BindInstance<IDocumentDB>(documentDB);
+        // The screen's notice follows whether the progress can be written.
+        Container.BindInstance(documentDB);
     }
 
     private void BindBuyBoxState()
@@ -186,7 +188,7 @@ public sealed class GameInstaller : SceneInstaller
     private void BindSlotsState()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
-        var slots = new UpgradeSlotsState(documentDB, "slots");
+        var slots = new UpgradeSlotsState(documentDB, "slots", Scene.Log);
         slots.SetActiveId(Container.Resolve<ActiveVehicle>().Value);
         Container.BindInstance(slots);
     }
@@ -194,7 +196,7 @@ public sealed class GameInstaller : SceneInstaller
     private void BindWallet()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
-        Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0)));
+        Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0, Wallet.CheckStored, Scene.Log)));
     }
 
     private void BindPlayerSetting()

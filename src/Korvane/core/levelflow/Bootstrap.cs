@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Korvane.Engine;
 using Korvane.SDK;
 using Korvane.SDK.Analytics;
 using R3;
@@ -27,14 +28,15 @@ public sealed class Bootstrap : IDisposable
     private readonly IAnalytics _analytics;
     private DisposableBag _subscriptions;
 
-    public Bootstrap(ISignal signal, IAnalytics analytics, IDetachSceneObjectPool detachSceneObjectPool, LevelList levelList, IDocumentDB documentDB)
+    /// <param name="log">Where a stored level number that cannot be played is named; it reads as level 1.</param>
+    public Bootstrap(ISignal signal, IAnalytics analytics, IDetachSceneObjectPool detachSceneObjectPool, LevelList levelList, IDocumentDB documentDB, ILog? log = null)
     {
         _analytics = analytics;
         _detachSceneObjectPool = detachSceneObjectPool;
         _levelList = levelList;
         _restartCount = 0;
         _failCount = 0;
-        _daoLevel = new Dao<int>(documentDB, "level", 1);
+        _daoLevel = new Dao<int>(documentDB, "level", 1, Level.CheckStoredNumber, log);
 
         _levelStateDispatcher = signal.GetDispatcher<Level>();
         _gateRunnerLevelDispatcher = signal.GetDispatcher<IGateRunnerLevel>();
@@ -90,7 +92,8 @@ public sealed class Bootstrap : IDisposable
         _analytics.SendProgression(ProgressionStatus.Fail, n);
         _restartCount = 0;
         _failCount = 0;
-        _daoLevel.Value = n + 1;
+        // The last level number is played again rather than wrapping round to a negative one.
+        _daoLevel.Value = n < int.MaxValue - 1 ? n + 1 : n;
     }
 
     public void Dispose() => _subscriptions.Dispose();
