@@ -192,6 +192,11 @@ public sealed class RunDriver
         frames = 0;
         while (Mode != GameMode.Merge || _pointer.Reachable("Play") is null)
         {
+            // The rating card may follow a reward: the bot closes it, as a player would.
+            if (_pointer.Reachable(RatePrompt.CloseName) is not null)
+            {
+                _pointer.TapWidget(RatePrompt.CloseName);
+            }
             _pointer.Step();
             if (++frames > _pointer.FramesPerSecond * 10)
             {

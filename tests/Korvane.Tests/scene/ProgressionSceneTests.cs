@@ -111,6 +111,12 @@ public class ProgressionSceneTests
         game.TapWidget("Play");
         game.FinishRun();
         game.Wait(0.6f);
+        // The rating card may follow this run's reward; the player closes it first.
+        if (game.Find(RatePrompt.PromptName).ActiveInHierarchy)
+        {
+            game.TapWidget(RatePrompt.CloseName);
+            game.Wait(0.6f);
+        }
         Assert.Equal("Drive the Buggy", Label(game, VehicleChoice.ButtonName));
         game.TapWidget(VehicleChoice.ButtonName);
         Assert.Equal(1, game.Resolve<ActiveVehicle>().Value);

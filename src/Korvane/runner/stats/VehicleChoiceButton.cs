@@ -29,15 +29,16 @@ public sealed class VehicleChoiceButton : UIButton
         signal.GetObservable<GameMode>().Subscribe(this, static (_, b) => b.Render()).AddTo(this);
     }
 
-    // Read from the store each time: an accessor of its own would keep the level it first read, and the level
-    // flow's accessor advances the level behind it.
-    private int Level => _documentDB!.Get("level", 1);
+    // Read from the store each time: an accessor kept from the start would keep the level it first read while the
+    // level flow's own accessor advances it. A stored level the game cannot play reads as 1, as the level flow
+    // reads it (which says so in the log once).
+    private int CurrentLevel => new Dao<int>(_documentDB!, "level", 1, Level.CheckStoredNumber, log: null).Value;
 
     /// <summary>The vehicle a tap would switch to, or -1.</summary>
-    public int Next => _vehicles!.NextUnlocked(_activeVehicle!.Value, Level);
+    public int Next => _vehicles!.NextUnlocked(_activeVehicle!.Value, CurrentLevel);
 
     /// <summary>True when a vehicle later in the list than the active one is unlocked.</summary>
-    public bool OffersUpgrade => _vehicles!.HighestUnlocked(Level) > _activeVehicle!.Value;
+    public bool OffersUpgrade => _vehicles!.HighestUnlocked(CurrentLevel) > _activeVehicle!.Value;
 
     public override void OnClick()
     {
@@ -55,7 +56,7 @@ public sealed class VehicleChoiceButton : UIButton
             return;
         }
         int next = Next;
-        int locked = _vehicles.NextLocked(Level);
+        int locked = _vehicles.NextLocked(CurrentLevel);
         if (next >= 0)
         {
             text.Value = Format("vehicleSwitch", VehicleName(next));

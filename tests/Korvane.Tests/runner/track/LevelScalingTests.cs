@@ -58,8 +58,9 @@ public class LevelScalingTests
     [InlineData("""{ "gateMax": 0 }""", "scaling.gateMax: must be a number, 1 or more")]
     public void A_scaling_that_would_make_levels_easier_or_poorer_fails_at_load(string scaling, string message)
     {
-        string json = $$"""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": [], "center": [], "end": [] } ], "scaling": {{scaling}} }""";
-        var e = Assert.Throws<ContentException>(() => LevelListLoader.Parse(json, new Dictionary<string, Template>()));
+        string json = $$"""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": ["c"], "center": ["c"], "end": ["c"] } ], "scaling": {{scaling}} }""";
+        var chunks = new Dictionary<string, Template> { ["c"] = new Template("c", _ => { }) };
+        var e = Assert.Throws<ContentException>(() => LevelListLoader.Parse(json, chunks));
         Assert.Contains(message, e.Message);
     }
 
