@@ -41,9 +41,6 @@ public sealed class VehicleStats
     public float GetState(VehicleStatsKey key) =>
         _data.TryGetValue(key, out var value) ? value : throw new KeyNotFoundException($"the vehicle has no {key} stat");
 
-    /// <summary>The stat's value, if the vehicle has it.</summary>
-    public bool TryGetState(VehicleStatsKey key, out float state) => _data.TryGetValue(key, out state);
-
     public void SetBound(UpgradeSlotId slotId, Vector2Int bound) => _bounds[slotId] = bound;
 
     public Vector2Int GetBound(UpgradeSlotId slotId) =>
