@@ -40,7 +40,7 @@ public static class RunnerPanels
     private static readonly UiPlace MoneyIconPlace = new(Anchor.TopRight, new(66, 40), new(-200, -62));
     private static readonly UiPlace MoneyBandPlace = new(Anchor.TopRight, new(18, 42), new(-200, -62));
     private static readonly UiPlace MoneyPlace = new(Anchor.TopRight, new(140, 80), new(-85, -62));
-    private static readonly UiPlace GatePopupPlace = new(Anchor.Top, new(900, 100), new(0, -320));
+    private static readonly UiPlace GatePopupPlace = new(Anchor.Centre, new(620, 110), new(0, 220));
     private static readonly UiPlace OutcomePlace = new(Anchor.Top, new(760, 70), new(0, -205));
     private static readonly UiPlace CollectedPlace = new(Anchor.Centre, new(720, 60), new(0, -65));
     private static readonly UiPlace CardPlace = new(Anchor.Centre, new(820, 700), new(0, 60));
@@ -52,7 +52,7 @@ public static class RunnerPanels
     private const float LevelFontSize = 64;
     private const float HudSmallFontSize = 54;
     private const float MoneyFontSize = 58;
-    private const float GatePopupFontSize = 72;
+    private const float GatePopupFontSize = 76;
     private const float OutcomeFontSize = 52;
     private const float CollectedFontSize = 44;
     private const float TitleFontSize = 84;
@@ -86,8 +86,13 @@ public static class RunnerPanels
         money.Align = TextAlign.Left;
         money.SceneObject.AddComponent<MoneyCollectedCounter>();
 
-        var popup = Ui.Label(panel, GatePopupName, "", GatePopupPlace, GatePopupFontSize);
-        popup.SceneObject.AddComponent<VehicleStatChangePopup>();
+        // Above the vehicle, on a plate of its own, so it reads over whatever the road holds.
+        var plate = Ui.Image(panel, "GatePopupPlate", GatePopupPlace, Backdrop, "round");
+        plate.RaycastTarget = false;
+        var popup = Ui.Label(plate.SceneObject, GatePopupName, "", new UiPlace(Anchor.Centre, GatePopupPlace.Size), GatePopupFontSize);
+        var rising = plate.SceneObject.AddComponent<VehicleStatChangePopup>();
+        rising.text = popup;
+        rising.backing = plate;
     }
 
     public static void BuildFail(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)

@@ -20,7 +20,14 @@ public sealed class VehicleStatChangePopup : Component
 
     public Color lossColor = new(1f, 0.45f, 0.4f);
 
+    /// <summary>The line's text; the text on the same object when not set.</summary>
+    public Text? text;
+
+    /// <summary>A plate behind the line, shown and faded with it, so it reads over the track; optional.</summary>
+    public Image? backing;
+
     private Text? _text;
+    private float _backingAlpha;
     private RectTransform? _rect;
     private Vector2 _home;
     private ISignalDispatcher<GameMode>? _gameMode;
@@ -29,11 +36,12 @@ public sealed class VehicleStatChangePopup : Component
 
     public void Construct(ISignal signal)
     {
-        _text = GetComponent<Text>();
+        _text = text ?? GetComponent<Text>();
         _rect = GetComponent<RectTransform>();
+        _backingAlpha = backing?.Color.A ?? 0f;
         Assertions.NotNull(_text, $"{nameof(VehicleStatChangePopup)} on '{Name}' needs a {nameof(Text)}");
         _home = _rect?.AnchoredPosition ?? Vector2.Zero;
-        _text.Value = "";
+        Hide();
         _gameMode = signal.GetDispatcher<GameMode>();
         // The channel hands over the last pass at once; only passes from now on show.
         signal.GetObservable<GatePass>()
@@ -61,7 +69,7 @@ public sealed class VehicleStatChangePopup : Component
         if (_left <= 0f || _gameMode?.Value != GameMode.Runner)
         {
             _left = 0f;
-            _text!.Value = "";
+            Hide();
             return;
         }
         Show(1f - _left / showSec);
@@ -76,5 +84,19 @@ public sealed class VehicleStatChangePopup : Component
         // Holds for the first half, then fades out.
         float alpha = t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f;
         _text!.Color = new Color(_color.R, _color.G, _color.B, alpha);
+        if (backing is { } plate)
+        {
+            plate.Enabled = true;
+            plate.Color = plate.Color with { A = _backingAlpha * alpha };
+        }
+    }
+
+    private void Hide()
+    {
+        _text!.Value = "";
+        if (backing is { } plate)
+        {
+            plate.Enabled = false;
+        }
     }
 }
