@@ -94,4 +94,21 @@ public class RunReadoutsSceneTests
         Assert.NotEmpty(walls);
         Assert.All(walls, w => Assert.False(w.text!.SceneObject.ActiveInHierarchy));
     }
+
+    [Fact]
+    public void Broken_pieces_fly_ahead_and_away_from_the_camera_rather_than_back_past_the_vehicle()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        game.TapWidget("Play");
+        game.Host.StepUntil(() => game.Scene.FindComponents<ShatterDestruction>(includeInactive: false).Count > 0, maxFrames: 60 * 20);
+        var pieces = game.Scene.FindComponents<ShatterDestruction>(includeInactive: false).SelectMany(s => s.Bodies).ToList();
+        var camera = game.Scene.MainCamera!.Transform;
+        var vehicle = game.Find(RunnerVehicle.Name).Transform;
+        float Spread() => pieces.Average(p => Vector3.Distance(p.Transform.Position, camera.Position));
+        float before = Spread();
+        game.Wait(0.4f);
+        Assert.True(Spread() > before + 1f, $"the pieces stayed about the camera: {before} then {Spread()}");
+        Assert.All(pieces, p => Assert.True(p.Transform.Position.Z > vehicle.Position.Z, $"a piece fell behind the vehicle, towards the camera, at {p.Transform.Position}"));
+    }
 }
