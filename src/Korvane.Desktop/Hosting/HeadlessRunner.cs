@@ -17,21 +17,25 @@ internal static class HeadlessRunner
 
     private static readonly Action<Engine.Scene> Layout = static scene => scene.ScreenSize = ScreenSize;
 
-    public static int Run(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
+    public static int Run(GameHost host, CommandLine options, SessionReader? replay, StopRequest stop)
     {
         using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var stats = new FrameStats();
         bool paced = options.Frames is null && replay is null;
         var clock = Stopwatch.StartNew();
         var lap = TimeSpan.Zero;
-        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
-               (replay is null || stats.Frames < replay.Count))
+        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
         {
-            stats.BeginWork();
-            if (replay is not null)
+            SessionFrame? frame = null;
+            if (replay is not null && !replay.TryRead(out frame))
             {
-                var frame = replay[stats.Frames];
-                frame.ApplyTo(host.Scene);
+                break;
+            }
+            stats.BeginWork();
+            var scene = host.Scene;
+            if (frame is not null)
+            {
+                frame.ApplyTo(scene);
                 host.Step(frame.DeltaSeconds);
             }
             else if (paced)
@@ -43,10 +47,10 @@ internal static class HeadlessRunner
             }
             else
             {
-                Layout(host.Scene);
+                Layout(scene);
                 host.Step(FrameSeconds);
             }
-            stats.EndWork();
+            stats.EndWork(sceneLoaded: !ReferenceEquals(scene, host.Scene));
             if (paced)
             {
                 // Wakes about when the next step is due; a late wake runs the steps it owes.

@@ -10,30 +10,30 @@ internal sealed class ReplayPacer
 {
     private const double Tolerance = 1e-6;
 
-    private readonly IReadOnlyList<SessionFrame> _frames;
+    private readonly SessionReader _session;
+    private SessionFrame? _next;
     private double _owed;
 
-    public ReplayPacer(IReadOnlyList<SessionFrame> frames)
+    public ReplayPacer(SessionReader session)
     {
-        _frames = frames;
+        _session = session;
+        ReadNext();
     }
 
-    /// <summary>The steps handed to the game so far.</summary>
-    public int Next { get; private set; }
-
-    public bool Done => Next >= _frames.Count;
+    /// <summary>True once every recorded step has run.</summary>
+    public bool Done => _next is null;
 
     /// <summary>Runs the recorded steps that <paramref name="elapsedSeconds"/> and the time left over hold.</summary>
     public void Advance(GameHost host, double elapsedSeconds)
     {
         _owed += Math.Max(0, elapsedSeconds);
         int ran = 0;
-        for (; !Done && ran < FixedStepper.MaxStepsPerFrame && _owed + Tolerance >= _frames[Next].DeltaSeconds; ran++)
+        for (; _next is { } frame && ran < FixedStepper.MaxStepsPerFrame && _owed + Tolerance >= frame.DeltaSeconds; ran++)
         {
-            var frame = _frames[Next++];
             _owed = Math.Max(0, _owed - frame.DeltaSeconds);
             frame.ApplyTo(host.Scene);
             host.Step(frame.DeltaSeconds);
+            ReadNext();
         }
         if (ran == FixedStepper.MaxStepsPerFrame)
         {
@@ -41,4 +41,6 @@ internal sealed class ReplayPacer
             _owed = 0;
         }
     }
+
+    private void ReadNext() => _next = _session.TryRead(out var frame) ? frame : null;
 }

@@ -14,7 +14,7 @@ internal static class WindowRunner
 
     /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
     /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
-    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
+    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, SessionReader? replay, StopRequest stop)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
@@ -72,7 +72,7 @@ internal static class WindowRunner
         return GlRenderer.IsSoftware(name) ? Smoothing.Off : Smoothing.Msaa;
     }
 
-    private static void Loop(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop, SceneRenderer renderer)
+    private static void Loop(GameHost host, CommandLine options, SessionReader? replay, StopRequest stop, SceneRenderer renderer)
     {
         using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var feed = new PointerFeed();
@@ -102,6 +102,7 @@ internal static class WindowRunner
         {
             stats.BeginWork();
             var size = RenderSize(out var pixelsPerPoint);
+            var scene = host.Scene;
             // The first frame always runs a step, so nothing is drawn before the scene's objects have started.
             double elapsed = first ? Math.Max(pacer.Lap(), FixedStepper.StepSeconds) : pacer.Lap();
             first = false;
@@ -114,22 +115,24 @@ internal static class WindowRunner
             {
                 // Each step reads the input as it stands when it runs: a press and a release the polls saw between two
                 // steps reach the game on two steps, whether this frame runs none, one or several.
-                host.Advance(elapsed, scene =>
+                host.Advance(elapsed, stepping =>
                 {
-                    scene.ScreenSize = size;
-                    feed.Feed(scene.Pointer, pixelsPerPoint);
+                    stepping.ScreenSize = size;
+                    feed.Feed(stepping.Pointer, pixelsPerPoint);
                 });
             }
             // Stepping and drawing take a few milliseconds each (more under a software renderer); a poll between
             // them leaves less room for a click to start and end unseen.
             Poll();
-            // A scene load replaces the scene during the step.
-            var scene = host.Scene;
+            // A scene load replaces the scene during a step.
+            bool loaded = !ReferenceEquals(scene, host.Scene);
+            scene = host.Scene;
             scene.ScreenSize = size;
             BeginDrawing();
             renderer.Draw(scene);
-            stats.EndWork();
             EndDrawing();
+            // After the present: a software renderer rasterises the frame there, so it is part of the frame's cost.
+            stats.EndWork(loaded);
             Look();
             pacer.Wait(FrameRate(host.Application), poll);
         }

@@ -53,8 +53,8 @@ public sealed class VehicleStatChangePopup : Component
 
     private void RxPass(GatePass pass)
     {
-        _text!.Value = $"{IntText.Signed(pass.change)} {pass.title}";
-        _color = pass.change >= 1 ? gainColor : lossColor;
+        _text!.Value = $"{IntText.Signed(pass.Change)} {pass.Title}";
+        _color = pass.Change >= 1 ? gainColor : lossColor;
         _left = showSec;
         Show(0f);
     }
