@@ -21,10 +21,9 @@ public sealed class FixedStepper
     // A frame of exactly two steps' time must run two, whatever the rounding of the time that was measured.
     private const double Tolerance = 1e-6;
 
-    private double _owed;
-
-    /// <summary>Time owed to the game that no whole step took yet, in seconds.</summary>
-    public double Owed => _owed;
+    // Starts half a step in: on a display that draws at the step rate, frame times jitter around one step, and
+    // time owed that sits near a whole step would run none on one frame and two on the next, a visible stutter.
+    private double _owed = ExactStep / 2;
 
     /// <summary>Adds <paramref name="elapsedSeconds"/> of real time; returns how many steps to run now.</summary>
     public int Take(double elapsedSeconds)
