@@ -26,6 +26,8 @@ public sealed class VehicleStatChangePopup : Component
     /// <summary>A plate behind the line, shown and faded with it, so it reads over the track; optional.</summary>
     public Image? backing;
 
+    // The line of each gate number and stat title met so far: passing a gate makes no new text after the first.
+    private readonly Dictionary<(int Change, string Title), string> _lines = new();
     private Text? _text;
     private float _backingAlpha;
     private RectTransform? _rect;
@@ -46,14 +48,18 @@ public sealed class VehicleStatChangePopup : Component
         // The channel hands over the last pass at once; only passes from now on show.
         signal.GetObservable<GatePass>()
             .Skip(1)
-            .Where(static p => p is not null)
             .Subscribe(this, static (p, popup) => popup.RxPass(p))
             .AddTo(this);
     }
 
     private void RxPass(GatePass pass)
     {
-        _text!.Value = $"{IntText.Signed(pass.Change)} {pass.Title}";
+        var key = (pass.Change, pass.Title);
+        if (!_lines.TryGetValue(key, out var line))
+        {
+            _lines[key] = line = $"{IntText.Signed(pass.Change)} {pass.Title}";
+        }
+        _text!.Value = line;
         _color = pass.Change >= 1 ? gainColor : lossColor;
         _left = showSec;
         Show(0f);
