@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Scene;
@@ -53,13 +55,14 @@ public class RunDeterminismSceneTests
         board.Drag(board.Cell(2), board.Slot(UpgradeSlotId.Right));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_session_cut_at_a_restart_ends_with_the_same_rows_as_the_whole_session_in_one_process(bool cutAfterARun)
+    /// <summary>
+    /// Records a session of three runs played through the pointer on a fresh save: the free boxes, a merge, both
+    /// slots, then runs steered left and right. Returns the session file, the step at which it is cut (before the
+    /// first run, or after it) and the rows the whole session ended with.
+    /// </summary>
+    private static (string File, int Cut, string[] Rows) RecordThreeRuns(SaveFolder folder, bool cutAfterARun)
     {
-        using var recording = new SaveFolder();
-        var file = Path.Combine(recording.Path, "session.txt");
+        var file = Path.Combine(folder.Path, "session.txt");
         int steps = 0;
         int cut;
         using var whole = new SaveFolder();
@@ -81,6 +84,18 @@ public class RunDeterminismSceneTests
             PlaySteeredRun(game);
             PlaySteeredRun(game);
         }
+        var rows = Rows(whole);
+        Assert.Contains(rows, r => r.StartsWith("level\t4", StringComparison.Ordinal));
+        return (file, cut, rows);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_session_cut_at_a_restart_ends_with_the_same_rows_as_the_whole_session_in_one_process(bool cutAfterARun)
+    {
+        using var recording = new SaveFolder();
+        var (file, cut, expected) = RecordThreeRuns(recording, cutAfterARun);
         var frames = SessionFile.Read(file);
 
         using var restarted = new SaveFolder();
@@ -101,10 +116,45 @@ public class RunDeterminismSceneTests
         {
             replay.Dispose();
         }
-
-        var expected = Rows(whole);
-        Assert.Contains(expected, r => r.StartsWith("level\t4", StringComparison.Ordinal));
         Assert.Equal(expected, Rows(restarted));
+    }
+
+    [Fact]
+    public void The_same_session_cut_between_two_processes_of_the_game_ends_as_it_did_in_one()
+    {
+        using var recording = new SaveFolder();
+        var (file, cut, expected) = RecordThreeRuns(recording, cutAfterARun: true);
+        var lines = File.ReadAllLines(file);
+        var first = Path.Combine(recording.Path, "first.txt");
+        var second = Path.Combine(recording.Path, "second.txt");
+        File.WriteAllLines(first, lines.Take(1 + cut));
+        File.WriteAllLines(second, lines.Take(1).Concat(lines.Skip(1 + cut)));
+
+        using var restarted = new SaveFolder();
+        ReplayInChild(first, restarted.Path);
+        ReplayInChild(second, restarted.Path);
+        Assert.Equal(expected, Rows(restarted));
+    }
+
+    /// <summary>Replays a session headless in a process of its own, on the game scene as the tests' game starts.</summary>
+    private static void ReplayInChild(string session, string dataDirectory)
+    {
+        var info = new ProcessStartInfo(DotnetHost.Path)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Korvane.Desktop.dll"));
+        foreach (var arg in new[] { "--headless", "--scene", KorvaneGame.GameSceneIndex.ToString(CultureInfo.InvariantCulture), "--replay", session, "--data-dir", dataDirectory })
+        {
+            info.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start the game");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not finish the replay");
+        Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}: {errors}{output.Result}");
     }
 
     /// <summary>
