@@ -209,6 +209,11 @@ public sealed class UiSystem
             }
             if (e.Phase == PointerPhase.Down)
             {
+                // A new press of the same pointer never inherits a button from one whose release was not seen.
+                if (_pressed.Remove(e.FingerId, out var stale))
+                {
+                    stale.IsPressed = false;
+                }
                 var button = ButtonAt(e.Position);
                 if (button is not null)
                 {
