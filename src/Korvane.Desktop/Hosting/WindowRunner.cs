@@ -114,7 +114,7 @@ internal static class WindowRunner
             else
             {
                 scene.ScreenSize = size;
-                feed.Feed(scene.Pointer, pixelsPerPoint);
+                feed.Feed(scene.Pointer, scene.Back, pixelsPerPoint);
             }
             host.Step(step);
             // Stepping and drawing take a few milliseconds each (more under a software renderer); a poll between
