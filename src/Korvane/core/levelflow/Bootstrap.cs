@@ -10,6 +10,9 @@ namespace Korvane;
 /// </summary>
 public sealed class Bootstrap : IDisposable
 {
+    /// <summary>The stored number of the level the next run plays (1 when absent).</summary>
+    public const string LevelKey = "level";
+
     private readonly ISignalDispatcher<Level> _levelStateDispatcher;
     private readonly Dao<int> _daoLevel;
     private readonly LevelList _levelList;
@@ -32,7 +35,7 @@ public sealed class Bootstrap : IDisposable
         _levelList = levelList;
         _restartCount = 0;
         _failCount = 0;
-        _daoLevel = new Dao<int>(documentDB, "level", 1);
+        _daoLevel = new Dao<int>(documentDB, LevelKey, 1);
 
         _levelStateDispatcher = signal.GetDispatcher<Level>();
         _gateRunnerLevelDispatcher = signal.GetDispatcher<IGateRunnerLevel>();
