@@ -30,7 +30,11 @@ public sealed class GameScene : ISceneDefinition
     private const float BoxLevelFontSize = 54;
     private static readonly UiPlace BoxProgressPlace = new(Anchor.Bottom, new(380, 60), new(0, -38));
     private const float BoxProgressFontSize = 54;
-    private static readonly UiPlace RefusalPlace = new(Anchor.Bottom, new(640, 84), new(0, 400));
+    // The next level between the wallet and Settings; a refused purchase's message below them, over the far road,
+    // where it covers no level on the grid and no button of the demo or the console.
+    private static readonly UiPlace NextLevelPlace = new(Anchor.Top, new(290, 110), new(32, -110));
+    private const float NextLevelFontSize = 54;
+    private static readonly UiPlace RefusalPlace = new(Anchor.Top, new(640, 84), new(0, -340));
     private static readonly Vector2 RefusalMessageSize = new(580, 84);
     private const float RefusalFontSize = 52;
 
@@ -113,6 +117,10 @@ public sealed class GameScene : ISceneDefinition
         var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
+        var nextLevel = Ui.Image(top, "NextLevel", NextLevelPlace, Palette.Panel).SceneObject;
+        var nextLevelText = Ui.Label(nextLevel, "Number", "Level", new UiPlace(Anchor.Centre, NextLevelPlace.Size), NextLevelFontSize);
+        nextLevelText.SceneObject.AddComponent<LocalisedText>().term = "Level";
+        nextLevelText.SceneObject.AddComponent<UINextLevelRenderer>();
 
         var bottom = Ui.Panel(panel, "Bottom");
         Panels.Slide(bottom, Vector2.UnitY, reverse: true);
@@ -120,12 +128,12 @@ public sealed class GameScene : ISceneDefinition
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
         play.AddComponent<UIPanelChildScaleShow>();
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
-        BuildBuyBox(bottom, clips);
+        BuildBuyBox(bottom, top, clips);
         return panel;
     }
 
     /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>
-    private static void BuildBuyBox(SceneObject parent, IReadOnlyDictionary<string, AudioClip> clips)
+    private static void BuildBuyBox(SceneObject parent, SceneObject messages, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var buy = Ui.Button(parent, "BuyBox", "", BuyBoxPlace, Palette.Blue);
         buy.AddComponent<BuyBoxButton>().disableSprite = "roundOff";
@@ -137,10 +145,10 @@ public sealed class GameScene : ISceneDefinition
         Ui.Label(progress, "Count", "", new UiPlace(Anchor.Centre, BoxProgressPlace.Size), BoxProgressFontSize, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
         Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: SmallPunch);
-        buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(parent, buy);
+        buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(messages, buy);
     }
 
-    /// <summary>The message above the buttons that says why a purchase did nothing; beside the buy button, so it does not shake with it.</summary>
+    /// <summary>The message that says why a purchase did nothing; apart from the buy button, so it does not shake with it.</summary>
     private static BuyBoxRefusal BuildRefusal(SceneObject parent, SceneObject buy)
     {
         var pill = Ui.Image(parent, "BuyBoxRefusal", RefusalPlace, Palette.Panel);

@@ -47,6 +47,7 @@ public static class Slots
 
         var label = World.Label(root, "Level Range", "", LabelOffset, LabelFontSize, Palette.Ink);
         label.SceneObject.AddComponent<SlotLevelLimitRenderer>();
+        label.SceneObject.AddComponent<SlotLabelUnderHand>();
         return root;
     }
 }
