@@ -17,6 +17,10 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector3 GroundSize = new(12, 0.2f, 40);
     private static readonly Vector3 GroundPosition = new(0, -0.1f, 10);
 
+    // Grass to the horizon, a hair under the track's verges: far wider than any window's view, it travels with the camera.
+    private static readonly Vector3 FarGroundSize = new(400, 0.2f, 400);
+    private const float FarGroundTop = -0.06f;
+
     // The merge panel: the wallet in the top-left corner, Buy and Play side by side at the bottom.
     private static readonly UiPlace WalletPlace = new(Anchor.TopLeft, new(360, 110), new(220, -110));
     private static readonly UiPlace CoinPlace = new(Anchor.Left, new(76, 76), new(60, 0));
@@ -76,6 +80,11 @@ public sealed class GameScene : ISceneDefinition
         ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(GroundSize.X, GroundSize.Y, GroundSize.Z);
         ground.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
         ground.Transform.Position = GroundPosition;
+        var farGround = scene.Create("Far Ground");
+        farGround.AddComponent<MeshFilter>().Mesh = Mesh.Cube(FarGroundSize.X, FarGroundSize.Y, FarGroundSize.Z);
+        farGround.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
+        farGround.Transform.Position = new Vector3(0, FarGroundTop - FarGroundSize.Y / 2, 0);
+        farGround.AddComponent<StayUnderView>().View = cam.Transform;
 
         var installer = scene.Create("GameInstaller");
         var gameInstaller = installer.AddComponent<GameInstaller>();
