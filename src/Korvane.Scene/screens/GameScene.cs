@@ -36,7 +36,7 @@ public sealed class GameScene : ISceneDefinition
     private const float BoxProgressFontSize = 54;
     // The next level between the wallet and Settings; a refused purchase's message below them, over the far road,
     // where it covers no level on the grid and no button of the demo or the console.
-    private static readonly UiPlace NextLevelPlace = new(Anchor.Top, new(290, 110), new(32, -110));
+    private static readonly UiPlace NextLevelPlace = new(Anchor.Top, new(300, 110), new(32, -110));
     private const float NextLevelFontSize = 54;
     private static readonly UiPlace RefusalPlace = new(Anchor.Top, new(640, 84), new(0, -340));
     private static readonly Vector2 RefusalMessageSize = new(580, 84);

@@ -63,4 +63,18 @@ public class BackKeySceneTests
         game.Wait(0.5f);
         Assert.Equal(UIPanelName.Merge, Panel(game));
     }
+
+    [Fact]
+    public void Over_a_placeholder_ad_back_skips_the_ad_and_opens_nothing_beneath_it()
+    {
+        using var game = new TestGame(demoAds: true);
+        game.Settle();
+        var wallet = game.Resolve<IWallet>().Fortune;
+        game.Pointer.Tap(Korvane.Scene.DemoAds.RewardedButtonName);
+        Assert.NotNull(game.Scene.Ui.ScreenRectOf(game.Find(Korvane.Scene.DemoAds.RewardName)));
+
+        PressBack(game);
+        Assert.Null(game.Scene.Ui.ScreenRectOf(game.Find(Korvane.Scene.DemoAds.RewardName)));
+        Assert.Equal((UIPanelName.Merge, wallet), (Panel(game), game.Resolve<IWallet>().Fortune));
+    }
 }
