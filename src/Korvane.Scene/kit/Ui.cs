@@ -101,7 +101,8 @@ public static class Ui
         button.AddComponent<FeedbackOnClick>();
     }
 
-    /// <summary>What the back key does, highest first: dismiss an ad, close a panel, else open one.</summary>
+    /// <summary>What the back key does, highest first: dismiss a dialog (it stands over everything), an ad, close a panel, else open one.</summary>
+    public const int BackClosesDialog = 3;
     public const int BackClosesAd = 2;
     public const int BackClosesPanel = 1;
     public const int BackOpensPanel = 0;

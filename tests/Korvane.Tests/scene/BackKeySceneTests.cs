@@ -64,16 +64,20 @@ public class BackKeySceneTests
         Assert.Equal(UIPanelName.Merge, Panel(game));
     }
 
-    [Fact]
-    public void Over_a_placeholder_ad_back_skips_the_ad_and_opens_nothing_beneath_it()
+    /// <summary>With consent given the ad shows at once; without, its consent dialog asks first.</summary>
+    [Theory]
+    [InlineData(true, Korvane.Scene.DemoAds.RewardName)]
+    [InlineData(false, Korvane.Scene.DemoAds.ConsentName)]
+    public void Over_an_ad_or_its_consent_dialog_back_says_no_and_opens_nothing_beneath_it(bool consented, string shown)
     {
-        using var game = new TestGame(demoAds: true);
+        using var game = new TestGame(demoAds: true, adConsent: consented);
         game.Settle();
         var wallet = game.Resolve<IWallet>().Fortune;
         game.Pointer.Tap(Korvane.Scene.DemoAds.RewardedButtonName);
-        Assert.NotNull(game.Scene.Ui.ScreenRectOf(game.Find(Korvane.Scene.DemoAds.RewardName)));
+        Assert.NotNull(game.Scene.Ui.ScreenRectOf(game.Find(shown)));
 
         PressBack(game);
+        Assert.Null(game.Scene.Ui.ScreenRectOf(game.Find(shown)));
         Assert.Null(game.Scene.Ui.ScreenRectOf(game.Find(Korvane.Scene.DemoAds.RewardName)));
         Assert.Equal((UIPanelName.Merge, wallet), (Panel(game), game.Resolve<IWallet>().Fortune));
     }

@@ -75,10 +75,21 @@ public class LabelsUncoveredSceneTests
         {
             game.TapWidget("BuyBox");
         }
-        game.Wait(0.3f);
-        Assert.Contains(Drawn(game), d => d.Name == "Message");
-        Assert.Equal(refusal, game.Find("BuyBoxRefusal").Find("Message")!.GetComponent<Text>()!.Value);
-        AssertNoLabelCovered(game, refusal);
+        var toast = game.Find("BuyBoxRefusal");
+        Assert.Equal(refusal, toast.Find("Message")!.GetComponent<Text>()!.Value);
+        // While it rises and fades, it covers no level, nor anything else drawn: a button, the wallet, the next level, a hint's line.
+        for (int moment = 0; moment < 3; moment++)
+        {
+            game.Wait(0.45f);
+            Assert.Contains(Drawn(game), d => d.Name == "Message");
+            AssertNoLabelCovered(game, refusal);
+            var rect = game.Scene.Ui.ScreenRectOf(toast)!.Value;
+            var under = game.Scene.Ui.BuildDrawList()
+                .Where(i => i.Graphic is not null && i.Alpha > 0.01f && i.SceneObject != toast && i.SceneObject.Transform.Parent?.SceneObject != toast &&
+                            WorldLabel.Overlap(i.ScreenRect, rect))
+                .Select(i => i.SceneObject.Name).ToArray();
+            Assert.True(under.Length == 0, $"the message covers {string.Join(", ", under)}");
+        }
     }
 
     [Fact]

@@ -27,8 +27,7 @@ public sealed class NextLevelTrackPreview : IDisposable
 
     private void Lay()
     {
-        // Read from the store each time: an accessor of its own would keep its first reading and miss the flow's writes.
-        int n = _documentDB.Get(Bootstrap.LevelKey, 1);
+        int n = Bootstrap.NextLevel(_documentDB);
         if (_levelList.Get(n).GetSettingsAsset() is IGateRunnerLevel runnerLevel)
         {
             _loader.LoadLevel(runnerLevel, n);

@@ -6,8 +6,7 @@ namespace Korvane.SDK;
 
 /// <summary>
 /// On the merge screen, the level the next run plays: the localised word of its <see cref="LocalisedText"/> and the
-/// stored level number, e.g. "Level 3". Read from the store each time the merge phase begins, after a run has stored
-/// the next one (an accessor of its own would keep its first reading).
+/// stored level number, e.g. "Level 3", read each time the merge phase begins, after a run has stored the next one.
 /// </summary>
 public sealed class UINextLevelRenderer : Component
 {
@@ -31,5 +30,5 @@ public sealed class UINextLevelRenderer : Component
     }
 
     private void Sync() =>
-        _text!.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", _localisation!.Translate(_word!.term), _documentDB!.Get(Bootstrap.LevelKey, 1));
+        _text!.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", _localisation!.Translate(_word!.term), Bootstrap.NextLevel(_documentDB!));
 }
