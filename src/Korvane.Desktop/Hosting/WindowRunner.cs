@@ -120,7 +120,7 @@ internal static class WindowRunner
                 host.Advance(elapsed, stepping =>
                 {
                     stepping.ScreenSize = size;
-                    feed.Feed(stepping.Pointer, pixelsPerPoint);
+                    feed.Feed(stepping.Pointer, stepping.Back, pixelsPerPoint);
                 });
             }
             // Stepping and drawing take a few milliseconds each (more under a software renderer); a poll between

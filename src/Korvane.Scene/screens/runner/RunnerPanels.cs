@@ -120,5 +120,6 @@ public static class RunnerPanels
         var next = Ui.Button(card, ContinueName, "Continue", ContinuePlace, Palette.Accent);
         next.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
         Ui.ClickFeedback(next, Sounds.Clip(clips, "click"), punch: ContinuePunch);
+        Ui.BackKey(next, Ui.BackClosesPanel);
     }
 }
