@@ -25,7 +25,7 @@ public class ProgressionSceneTests
     private static string Label(TestGame game, string name) => game.Find(name).Find(global::Korvane.Scene.Ui.ButtonLabelName)!.GetComponent<Text>()!.Value;
 
     [Fact]
-    public void An_item_dropped_on_the_sell_place_is_called_for_then_priced_while_held_and_paid_into_the_wallet()
+    public void An_item_dropped_on_the_sell_place_shows_its_price_while_held_over_it_and_pays_it_into_the_wallet()
     {
         using var game = new TestGame();
         game.Settle();
@@ -43,10 +43,11 @@ public class ProgressionSceneTests
         var place = game.Find(SellPlace.Name).Find("Offer")!.GetComponent<Text>()!;
         Assert.Equal("Sell", place.Value);
 
-        var target = board.ScreenOf(SellPlace.TargetPosition);
+        var target = board.Screen(SellPlace.TargetPosition);
         game.Pointer.Press(board.Cell(0));
         game.Step();
-        Assert.Equal("Drop to sell", place.Value);
+        // Held elsewhere, the item's own number may pass over the pad: its label steps aside.
+        Assert.Equal("", place.Value);
         game.Pointer.Move(target);
         game.Step();
         Assert.Equal($"+{expected}", place.Value);
@@ -72,7 +73,7 @@ public class ProgressionSceneTests
         game.TapWidget("BuyBox");
         Assert.Equal(Enumerable.Range(1, 9).ToArray(), board.Cells);
 
-        board.Drag(board.Cell(0), board.ScreenOf(SellPlace.TargetPosition));
+        board.Drag(board.Cell(0), board.Screen(SellPlace.TargetPosition));
         Assert.Equal(0, board.Grid.Get(0));
         game.TapWidget("BuyBox");
         Assert.Equal(1, board.Grid.Get(0));

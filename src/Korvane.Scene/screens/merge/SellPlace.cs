@@ -6,21 +6,22 @@ using Korvane.Merge;
 namespace Korvane.Scene;
 
 /// <summary>
-/// The sell place behind the vehicle's right slot: a coin-coloured pad an item is dropped on to sell it, and its label:
-/// "Sell", "Drop to sell" while an item is held, the coins while it is held over the pad.
+/// The sell place between the grid and the vehicle: a coin-coloured pad an item is dropped on to sell it, and its label:
+/// "Sell", or the coins while an item is held over the pad.
 /// </summary>
 public static class SellPlace
 {
     public const string Name = "Sell Place";
 
-    public static readonly Vector3 Position = new(3.0f, 0, 6.6f);
+    public static readonly Vector3 Position = new(0, 0, 1.05f);
 
     /// <summary>Centre of the pad's touch volume, in the world.</summary>
     public static Vector3 TargetPosition => Position + TargetCentre;
 
-    private static readonly Vector3 TargetCentre = new(0, 0.5f, 0);
-    private static readonly Vector3 TargetSize = new(2.4f, 1.0f, 1.5f);
-    private static readonly Vector3 PadSize = new(2.2f, 0.16f, 1.3f);
+    // Raised, so the camera's ray to the pad passes over the nearest row's cell targets.
+    private static readonly Vector3 TargetCentre = new(0, 0.9f, 0);
+    private static readonly Vector3 TargetSize = new(2.2f, 1.0f, 1.0f);
+    private static readonly Vector3 PadSize = new(2.0f, 0.16f, 0.9f);
     private static readonly Vector3 LabelOffset = new(0, 0.2f, -0.05f);
     private const float LabelFontSize = 56;
 
@@ -29,7 +30,9 @@ public static class SellPlace
         var root = scene.Create(Name);
         root.Transform.Position = Position;
         MergeScreen.ShowInMergeOnly(root);
-        World.Volume(root, GameLayers.SellTrigger, TargetSize, TargetCentre);
+        var target = scene.Create("Target", root);
+        target.Transform.LocalPosition = TargetCentre;
+        World.Volume(target, GameLayers.SellTrigger, TargetSize);
         var pad = World.Solid(root, scene, "Pad", Mesh.Cube(PadSize.X, PadSize.Y, PadSize.Z), Palette.Coin, new Vector3(0, PadSize.Y / 2, 0));
         pad.AddComponent<AudioSource>();
         var player = pad.AddComponent<FeedbackPlayer>();

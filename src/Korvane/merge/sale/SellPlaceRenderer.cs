@@ -6,8 +6,8 @@ using R3;
 namespace Korvane.Merge;
 
 /// <summary>
-/// The sell place's label: "Sell" while nothing is held, a call to drop the held item there while one is, and the
-/// coins a drop there would bring while the item is over it; a sale plays the place's feedback.
+/// The sell place's label: "Sell", the coins a drop there would bring while an item is held over it, and nothing while
+/// an item is held elsewhere, where the held item's own number may pass over it; a sale plays the place's feedback.
 /// </summary>
 public sealed class SellPlaceRenderer : Component
 {
@@ -50,7 +50,7 @@ public sealed class SellPlaceRenderer : Component
             return;
         }
         Show(controller.Hover.Outcome == DropOutcome.Sell ? _sale!.PriceOf(controller.Grab.Payload)
-            : controller.IsInTouch && controller.Grab.Payload > 0 ? Holding
+            : controller.IsInTouch ? Holding
             : Idle);
     }
 
@@ -65,7 +65,7 @@ public sealed class SellPlaceRenderer : Component
         text.Value = offer switch
         {
             Idle => _localisation!.Translate("sell"),
-            Holding => _localisation!.Translate("sellHint"),
+            Holding => "",
             _ => "+" + offer.ToString(CultureInfo.InvariantCulture),
         };
     }
