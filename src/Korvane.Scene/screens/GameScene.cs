@@ -85,8 +85,9 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
         installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
-        MergeScreen.Build(scene, clips);
-        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget);
+        var look = VehicleLook.Load(content);
+        MergeScreen.Build(scene, clips, look);
+        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget, look);
         gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, chunks.Templates) };
 
         var canvas = Ui.Canvas(scene, "Canvas");

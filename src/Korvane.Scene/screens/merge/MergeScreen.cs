@@ -45,7 +45,7 @@ public static class MergeScreen
     public static Vector3 CellCentre(int index) =>
         MergeGridLayout.CellPosition(GridOrigin, FirstCell, CellSize, new Vector2Int(index % MergeGridBuilder.Width, index / MergeGridBuilder.Width));
 
-    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
+    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips, VehicleLook look)
     {
         var grid = scene.Create("Merge Grid");
         grid.Transform.Position = GridOrigin;
@@ -71,7 +71,7 @@ public static class MergeScreen
 
         BuildHeldItem(scene);
         BuildDropHint(scene);
-        Vehicles.BuildMergeVehicle(scene, VehiclePosition);
+        Vehicles.BuildMergeVehicle(scene, VehiclePosition, look);
         Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
         Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
     }
