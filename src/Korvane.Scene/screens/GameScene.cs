@@ -86,12 +86,13 @@ public sealed class GameScene : ISceneDefinition
         installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
         var look = VehicleLook.Load(content);
-        MergeScreen.Build(scene, clips, look);
+        MergeScreen.Build(scene, clips, look, ItemRounds.Load(content));
         var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget, look);
         gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, chunks.Templates) };
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
+        MergeStatsPanel.Build(canvas);
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);

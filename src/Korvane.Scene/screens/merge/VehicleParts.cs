@@ -21,8 +21,12 @@ public static class VehicleParts
 
     private static readonly float[] SpikeX = [-0.72f, 0f, 0.72f];
 
-    /// <summary>Spikes stand this far in front of the ram's middle, so the smallest one's base touches its face.</summary>
-    private const float SpikeZ = 0.35f;
+    /// <summary>Spikes rise forwards from the ram's top front edge at this angle over the road, so the camera behind sees them.</summary>
+    private const float SpikeRiseDegrees = 40f;
+
+    /// <summary>The ram's top front edge in its own space, and how far along the spike its middle lies (the middle mesh's half length).</summary>
+    private static readonly Vector3 RamEdge = new(0, 0.25f, 0.15f);
+    private const float SpikeHalfLength = 0.4f;
 
     private static readonly Color EngineColor = new(0.32f, 0.34f, 0.4f);
 
@@ -34,11 +38,12 @@ public static class VehicleParts
         Size(ram, VehicleStatsKey.Range, look.range);
         var engine = World.Solid(root, root.Scene, EngineName, Mesh.Cube(1.0f, 0.35f, 0.9f), EngineColor, look.force.startPos);
         Size(engine, VehicleStatsKey.Force, look.force);
-        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        // Cones point up; the spikes point forwards and a little up.
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (90f - SpikeRiseDegrees) * MathF.PI / 180f);
+        var middle = RamEdge + Vector3.Transform(Vector3.UnitY, tilt) * SpikeHalfLength;
         foreach (float x in SpikeX)
         {
-            var spike = World.Solid(ram, root.Scene, SpikeName, look.spikes.meshes[0], Palette.Metal, new Vector3(x, 0, SpikeZ));
-            // Cones point up; the spikes point forwards.
+            var spike = World.Solid(ram, root.Scene, SpikeName, look.spikes.meshes[0], Palette.Metal, middle with { X = x });
             spike.Transform.LocalRotation = tilt;
             spike.AddComponent<VehicleSpikeRenderer>().profile = look.spikes;
         }

@@ -78,6 +78,7 @@ public sealed class MergeCellRenderer : Component, IMergeCell
         {
             text.Value = gridVal.ToString(CultureInfo.InvariantCulture);
         }
+        TryGetComponent<MergeItemRoundLook>()?.Show(gridVal);
         SceneObject.SetActive(true);
         _arrival?.Arrive();
     }
