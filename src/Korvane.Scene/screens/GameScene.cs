@@ -17,11 +17,7 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector3 GroundSize = new(12, 0.2f, 40);
     private static readonly Vector3 GroundPosition = new(0, -0.1f, 10);
 
-    // The merge panel: the wallet in the top-left corner, Buy and Play side by side at the bottom.
-    private static readonly UiPlace WalletPlace = new(Anchor.TopLeft, new(360, 110), new(220, -110));
-    private static readonly UiPlace CoinPlace = new(Anchor.Left, new(76, 76), new(60, 0));
-    private static readonly UiPlace AmountPlace = new(Anchor.Left, new(240, 90), new(230, 0));
-    private const float WalletFontSize = 60;
+    // The merge panel: Buy and Play side by side at the bottom (the wallet is on the overlay, above it).
 
     private static readonly Vector2 BottomButtonSize = new(420, 170);
     private static readonly UiPlace PlayPlace = new(Anchor.Bottom, BottomButtonSize, new(245, 190));
@@ -90,12 +86,15 @@ public sealed class GameScene : ISceneDefinition
         var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget, look);
         gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, chunks.Templates) };
 
+        // The wallet and the item bursts draw over the panels; built first, so a search by name finds the wallet first.
+        var overlay = WalletOverlay.Build(scene);
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
         MergeStatsPanel.Build(canvas);
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
+        WalletOverlay.BurstFromReward(overlay, canvas);
 
         // Developer tools: the console (shown on allowed devices only) and, in the demo, the ad system.
         DebugConsoleOverlay.Build(scene);
@@ -108,14 +107,6 @@ public sealed class GameScene : ISceneDefinition
     private static SceneObject BuildMergePanel(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var panel = Panels.Create(canvas, "Merge", UIPanelName.Merge);
-        var top = Ui.Panel(panel, "Top");
-        Panels.Slide(top, Vector2.UnitY, reverse: false);
-        var wallet = Ui.Image(top, "Wallet", WalletPlace, Palette.Panel).SceneObject;
-        Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "circle");
-        var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
-        amount.Align = TextAlign.Left;
-        amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
-
         var bottom = Ui.Panel(panel, "Bottom");
         Panels.Slide(bottom, Vector2.UnitY, reverse: true);
         var play = Ui.Button(bottom, "Play", "Play", PlayPlace, Palette.Accent);
