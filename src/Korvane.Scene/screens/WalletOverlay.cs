@@ -29,6 +29,7 @@ public static class WalletOverlay
     private static readonly UiPlace PointPlace = new(Anchor.Centre, new(8, 8));
     private static readonly Vector2 IconSize = new(76, 76);
     private static readonly Color Gem = new(0.45f, 0.85f, 1f);
+    private const float RimShade = 0.7f;
 
     public static SceneObject Build(Engine.Scene scene)
     {
@@ -79,7 +80,7 @@ public static class WalletOverlay
         soundId = soundId,
     };
 
-    /// <summary>One flying icon: a disc that lets taps through.</summary>
+    /// <summary>One flying icon: a disc with a darker rim, which lets taps through.</summary>
     private static Template Icon(string name, Color color) => new(name, root =>
     {
         root.AddComponent<RectTransform>().At(Anchor.Centre, IconSize, Vector2.Zero);
@@ -87,6 +88,7 @@ public static class WalletOverlay
         image.Color = color;
         image.Sprite = "circle";
         image.RaycastTarget = false;
+        Ui.Stretch(Ui.Image(root, "Rim", new UiPlace(Anchor.Centre, IconSize), color.Scaled(RimShade), "ring")).RaycastTarget = false;
         root.AddComponent<PivotAnimation>();
     });
 }
