@@ -91,4 +91,32 @@ public class VehicleStatsSceneTests
         // Beside the lane means more than the pillars' gap from the middle lane's edge, 2.3 - 1.9 / 2.
         Assert.InRange(widest, 1.35f, 2f);
     }
+
+    [Fact]
+    public void A_level_past_the_catalogue_shows_its_number_and_a_ring_in_its_cell_in_the_hand_and_in_a_slot()
+    {
+        using var game = new TestGame();
+        var board = new MergeBoard(game);
+        int past = game.Resolve<MergeDBSetting>().data.Length + 1;
+        board.Fill((0, past), (1, 1));
+        game.Settle();
+        static bool Ringed(SceneObject item) => item.Find(ItemRounds.RingName)!.ActiveSelf;
+        var cells = game.Scene.FindComponents<MergeCellRenderer>();
+        var cell0 = cells.Single(c => c.Index == 0);
+        Assert.Equal(past.ToString(System.Globalization.CultureInfo.InvariantCulture), cell0.text!.Value);
+        Assert.True(Ringed(cell0.SceneObject));
+        Assert.False(Ringed(cells.Single(c => c.Index == 1).SceneObject));
+
+        game.Pointer.Press(board.Cell(0));
+        for (int i = 1; i <= 6; i++)
+        {
+            game.Pointer.Move(System.Numerics.Vector2.Lerp(board.Cell(0), board.Slot(UpgradeSlotId.Left), i / 6f));
+            Assert.True(Ringed(game.Find("Held Item")));
+        }
+        game.Pointer.Release();
+        var slotItem = game.Find("Left Slot").Find("Item")!;
+        Assert.Equal(past, board.Slots.Get(UpgradeSlotId.Left));
+        Assert.True(Ringed(slotItem));
+        Assert.Equal(past.ToString(System.Globalization.CultureInfo.InvariantCulture), slotItem.Find("Level")!.GetComponent<Text>()!.Value);
+    }
 }
