@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Korvane.SDK;
 using R3;
@@ -11,6 +12,7 @@ public class SignalBenchmarks
     private readonly List<IDisposable> _subscriptions = new();
     private BehaviorSubject<int> _subject = null!;
     private ISignalDispatcher<int> _dispatcher = null!;
+    [SuppressMessage("Style", "IDE0052", Justification = "The subscribers' work: they write it, nothing needs to read it.")]
     private int _sink;
     private int _value;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 
 namespace Korvane.SDK.Consent;
@@ -16,6 +17,7 @@ public sealed class GDPRDialog : Component, IGDPRDialog
     public bool HasConsent => _daoAccept == 1;
 
     /// <summary>The document store is asked for by the dialog's contract but not used: consent is not part of the save.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The dialog's contract asks for the store.")]
     public void Construct(IDocumentDB documentDB, IPreferences preferences)
     {
         _preferences = preferences;
