@@ -76,7 +76,8 @@ internal sealed class MeshPass : IWorldPass
         var half = mesh.Size / 2;
         float extent = MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z;
         float bottom = world.M42 - extent;
-        return new Vector2(bottom, bottom + 2 * extent * MathF.Min(share, 1f));
+        // A share past 1 covers the top faces too.
+        return new Vector2(bottom, bottom + 2 * extent * share);
     }
 
     private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world, Vector2 fog)
