@@ -119,4 +119,30 @@ public class VehicleStatsSceneTests
         Assert.True(Ringed(slotItem));
         Assert.Equal(past.ToString(System.Globalization.CultureInfo.InvariantCulture), slotItem.Find("Level")!.GetComponent<Text>()!.Value);
     }
+
+    [Fact]
+    public void Dust_trails_from_the_rear_wheels_while_the_vehicle_slides_sideways_and_stops_when_it_runs_straight()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        game.TapWidget("Play");
+        game.Wait(0.3f);
+        var dust = game.Find(RunnerVehicle.Name).GetComponentsInChildren<VehicleDriftParticle>().Select(d => d.GetComponent<ParticleSystem>()).ToList();
+        Assert.Equal(2, dust.Count);
+        Assert.All(dust, d => Assert.False(d.IsPlaying));
+
+        var size = game.Scene.ScreenSize;
+        game.Pointer.Press(new System.Numerics.Vector2(size.X * 0.5f, size.Y * 0.7f));
+        bool slid = false;
+        for (int i = 1; i <= 10; i++)
+        {
+            game.Pointer.Move(new System.Numerics.Vector2(size.X * (0.5f + 0.05f * i), size.Y * 0.7f));
+            slid |= dust.All(d => d.IsPlaying && d.ParticleCount > 0);
+        }
+        game.Pointer.Release();
+        Assert.True(slid, "no dust while sliding");
+
+        game.Wait(1.5f);
+        Assert.All(dust, d => Assert.False(d.IsPlaying));
+    }
 }
