@@ -6,8 +6,8 @@ using Korvane.SDK;
 namespace Korvane.Scene;
 
 /// <summary>
-/// The vehicle's stats on the merge screen, under the wallet: a bar each for damage, force and range, and the
-/// income factor, all following the items in the slots.
+/// The vehicle's stats on the merge screen, between the wallet and the hint line: a bar each for damage, force and
+/// range, and the income factor, all following the items in the slots.
 /// </summary>
 public static class MergeStatsPanel
 {
@@ -17,12 +17,12 @@ public static class MergeStatsPanel
     /// <summary>The name of a stat's bar: "Damage Bar", "Force Bar", "Range Bar".</summary>
     public static string BarName(VehicleStatsKey key) => $"{key} Bar";
 
-    private static readonly UiPlace CardPlace = new(Anchor.Top, new(1000, 172), new(0, -268));
-    private static readonly Vector2 ColumnSize = new(260, 150);
+    private static readonly UiPlace CardPlace = new(Anchor.Top, new(1000, 124), new(0, -238));
+    private static readonly Vector2 ColumnSize = new(260, 118);
     private static readonly float[] ColumnX = [-355, -85, 185];
-    private static readonly UiPlace LabelPlace = new(Anchor.Top, new(260, 70), new(0, -38));
-    private static readonly UiPlace BarPlace = new(Anchor.Bottom, new(230, 28), new(0, 30));
-    private static readonly UiPlace IncomePlace = new(Anchor.Centre, new(150, 110), new(400, 0));
+    private static readonly UiPlace LabelPlace = new(Anchor.Top, new(260, 62), new(0, -33));
+    private static readonly UiPlace BarPlace = new(Anchor.Bottom, new(230, 26), new(0, 24));
+    private static readonly UiPlace IncomePlace = new(Anchor.Centre, new(150, 100), new(400, 0));
     private static readonly UiPlace CoinPlace = new(Anchor.Left, new(46, 46), new(10, 0));
     private static readonly UiPlace IncomeTextPlace = new(Anchor.Right, new(110, 90), new(-45, 0));
     private const float LabelFontSize = 52;
