@@ -97,7 +97,7 @@ public class ProgressionSceneTests
     {
         using var game = new TestGame();
         game.Settle();
-        Assert.Equal("Buggy at level 25", Label(game, VehicleChoice.ButtonName));
+        Assert.Equal("Buggy: level 25", Label(game, VehicleChoice.ButtonName));
         game.TapWidget(VehicleChoice.ButtonName);
         game.Step();
         Assert.Equal(0, game.Resolve<ActiveVehicle>().Value);
@@ -108,7 +108,7 @@ public class ProgressionSceneTests
     public void The_run_that_reaches_the_unlock_level_opens_the_next_vehicle_when_the_merge_screen_returns()
     {
         using var game = StartAtLevel(24);
-        Assert.Equal("Buggy at level 25", Label(game, VehicleChoice.ButtonName));
+        Assert.Equal("Buggy: level 25", Label(game, VehicleChoice.ButtonName));
         game.TapWidget("Play");
         game.FinishRun();
         game.Wait(0.6f);
