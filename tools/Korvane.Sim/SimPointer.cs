@@ -4,8 +4,10 @@ using Korvane.Engine;
 namespace Korvane.Sim;
 
 /// <summary>
-/// The bot's finger: presses, moves and releases at screen points, one game frame per event, at the simulated frame
-/// rate. Widgets are pressed where they are drawn, and only if a press there reaches them.
+/// The bot's finger: presses, moves and releases at screen points, one drawn frame per event, at the simulated frame
+/// rate. Each frame runs the game's fixed steps that its time holds, as the window does; a press, a move or a release
+/// waits for the step that sees it (as the window's input queue does), so the bot never acts twice on a state no step
+/// has answered yet. Widgets are pressed where they are drawn, and only if a press there reaches them.
 /// </summary>
 public sealed class SimPointer
 {
@@ -30,7 +32,15 @@ public sealed class SimPointer
     {
         for (int i = 0; i < frames; i++)
         {
-            _host.Step(_dt);
+            _host.Advance(_dt);
+        }
+    }
+
+    // A frame that runs no step would let the next event overwrite this one unseen.
+    private void StepUntilSeen()
+    {
+        while (_host.Advance(_dt) == 0)
+        {
         }
     }
 
@@ -40,19 +50,19 @@ public sealed class SimPointer
     public void Press(Vector2 at)
     {
         _host.Scene.Pointer.SetMouse(at, true);
-        Step();
+        StepUntilSeen();
     }
 
     public void Move(Vector2 to)
     {
         _host.Scene.Pointer.SetMouse(to, true);
-        Step();
+        StepUntilSeen();
     }
 
     public void Release()
     {
         _host.Scene.Pointer.SetMouse(_host.Scene.Pointer.MousePosition, false);
-        Step();
+        StepUntilSeen();
     }
 
     public void Drag(Vector2 from, Vector2 to, int moves = 6)
