@@ -10,7 +10,8 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient,
-/// so primitives read as solid. The colour is set per draw.
+/// so primitives read as solid. The colour is set per draw, and so is a dark fog that rises from a world height
+/// (a material's fog height, drawn over its part).
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
@@ -20,10 +21,13 @@ internal sealed unsafe class LitMaterial : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         out vec3 fragNormal;
+        out float worldY;
         void main()
         {
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            worldY = (matModel * vec4(vertexPosition, 1.0)).y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,7 +35,9 @@ internal sealed unsafe class LitMaterial : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
+        in float worldY;
         uniform vec4 colDiffuse;
+        uniform vec2 fogRange;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -42,7 +48,10 @@ internal sealed unsafe class LitMaterial : IDisposable
             vec3 n = normalize(fragNormal);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            vec3 lit = colDiffuse.rgb * light;
+            // Below the fog's top the part darkens, with a short soft edge; an empty range (x >= y) draws no fog.
+            float fog = fogRange.y > fogRange.x ? 1.0 - smoothstep(fogRange.y - 0.06, fogRange.y + 0.02, worldY) : 0.0;
+            finalColor = vec4(mix(lit, vec3(0.06, 0.05, 0.08), fog * 0.8), colDiffuse.a);
         }
         """;
 
@@ -50,6 +59,8 @@ internal sealed unsafe class LitMaterial : IDisposable
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
 
     private RlMaterial _material;
+    private readonly int _fogLocation = -1;
+    private Vector2 _fog;
 
     public LitMaterial()
     {
@@ -63,6 +74,8 @@ internal sealed unsafe class LitMaterial : IDisposable
             Set(shader, "lightColor", new Vector3(0.55f));
             Set(shader, "skyAmbient", new Vector3(0.52f));
             Set(shader, "groundAmbient", new Vector3(0.32f));
+            _fogLocation = GetShaderLocation(shader, "fogRange");
+            SetShaderValue(shader, _fogLocation, _fog, ShaderUniformDataType.Vec2);
         }
     }
 
@@ -70,8 +83,16 @@ internal sealed unsafe class LitMaterial : IDisposable
     public bool IsLit { get; }
 
     /// <summary>Draws a mesh in a colour with a model matrix in the System.Numerics convention.</summary>
-    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model)
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default);
+
+    /// <summary>As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X (world heights).</summary>
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog)
     {
+        if (fog != _fog && _fogLocation >= 0)
+        {
+            _fog = fog;
+            SetShaderValue(_material.Shader, _fogLocation, fog, ShaderUniformDataType.Vec2);
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
