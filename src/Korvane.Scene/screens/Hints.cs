@@ -40,6 +40,7 @@ public static class Hints
     private static readonly Vector2 TapFingerSize = new(150, 190);
     private static readonly Vector2 TapFingerTip = new(0.36f, 1f);
     private static readonly Vector2 TapFingerOffset = new(110, 10);
+    private const float TapFingerMargin = 24f;
 
     // The drag fingers hover over the item's top, press down, travel low and lift at the other end.
     private static readonly Vector3 Hover = new(0, 1.25f, 0);
@@ -91,6 +92,7 @@ public static class Hints
         var targets = layer.AddComponent<TutoFingerTargets>();
         targets.finger = finger;
         targets.offset = TapFingerOffset;
+        targets.margin = TapFingerMargin;
         var buy = Widget(mergePanel, "BuyBox");
         var play = Widget(mergePanel, "Play");
         targets.targets =

@@ -21,6 +21,9 @@ public sealed class TutoFingerTargets : Component
 
     public float tapSeconds = 1.2f;
 
+    /// <summary>The least room between the finger's box and the canvas's edges, in canvas units.</summary>
+    public float margin;
+
     private TutorialState _state;
     private UiSystem? _ui;
     private bool _shown;
@@ -49,6 +52,23 @@ public sealed class TutoFingerTargets : Component
         }
     }
 
+    /// <summary>
+    /// The fingertip moved just enough that the whole hand stays inside the canvas: a button near an edge of a
+    /// short, wide window would otherwise have the hand cut by it.
+    /// </summary>
+    private Vector2 KeepInside(Vector2 tip, Vector2 canvas)
+    {
+        if (finger!.SceneObject.GetComponent<RectTransform>() is not { } box)
+        {
+            return tip;
+        }
+        var below = box.SizeDelta * box.Pivot + new Vector2(margin);
+        var above = box.SizeDelta * (Vector2.One - box.Pivot) + new Vector2(margin);
+        float x = Math.Clamp(tip.X, below.X, MathF.Max(below.X, canvas.X - above.X));
+        float y = Math.Clamp(tip.Y, below.Y, MathF.Max(below.Y, canvas.Y - above.Y));
+        return new Vector2(x, y);
+    }
+
     protected override void Update()
     {
         var hand = finger!;
@@ -62,7 +82,7 @@ public sealed class TutoFingerTargets : Component
         }
         float scale = _ui!.ScaleFor(canvas.ReferenceResolution);
         var centre = r.Center;
-        var point = new Vector2(centre.X / scale, (Scene.ScreenSize.Y - centre.Y) / scale) + offset;
+        var point = KeepInside(new Vector2(centre.X / scale, (Scene.ScreenSize.Y - centre.Y) / scale) + offset, Scene.ScreenSize / scale);
         var target = new Vector3(point, 0f);
         hand.SetPosition(target);
         if (!_shown)

@@ -219,6 +219,36 @@ public class HintsSceneTests
         Assert.Empty(DragFingers(game).Shown);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 700)]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1440)]
+    [InlineData(600, 1400)]
+    public void The_tapping_finger_stays_inside_the_window_on_both_buttons_it_points_at(int width, int height)
+    {
+        using var game = new TestGame();
+        game.Scene.ScreenSize = new Vector2(width, height);
+        var board = new MergeBoard(game);
+        game.Settle();
+        game.Wait(1f);
+        AssertInside("BuyBox");
+        game.TapWidget("BuyBox");
+        board.Drag(board.Cell(0), board.Slot(UpgradeSlotId.Right));
+        game.Wait(1.5f);
+        AssertInside("Play");
+
+        void AssertInside(string widget)
+        {
+            AssertTapFinger(game, widget);
+            // A hand that touches the edge reads as cut by it: a tenth of its width stays clear all round.
+            var r = OnScreen(game, Hints.TapFingerName)!.Value;
+            float gap = r.Width / 10;
+            Assert.True(r.X >= gap && r.Y >= gap && r.X + r.Width <= width - gap && r.Y + r.Height <= height - gap,
+                $"the finger on {widget} is drawn at {r}, within {gap} of an edge of the {width}x{height} window");
+        }
+    }
+
     /// <summary>The smallest scale the widget takes over the next seconds.</summary>
     private static float SmallestScale(TestGame game, string widget, float seconds)
     {
