@@ -11,6 +11,8 @@ public class RefusedSaveTests
         { "another shape", "CREATE TABLE Document (name TEXT); INSERT INTO Document VALUES ('kept');", "does not fit" },
         { "another shape, kept in write-ahead mode", "PRAGMA journal_mode=WAL; CREATE TABLE Document (name TEXT); INSERT INTO Document VALUES ('kept');", "does not fit" },
         { "a missing column", "CREATE TABLE Document (key TEXT PRIMARY KEY, data TEXT); INSERT INTO Document VALUES ('level', '3');", "does not fit" },
+        // A row is written as one upsert, which needs the key to be unique.
+        { "a key that is not unique", "CREATE TABLE Document (key TEXT, data TEXT, hash INTEGER); INSERT INTO Document VALUES ('level', '3', 0);", "does not fit" },
         { "a view", "CREATE TABLE t (x); CREATE VIEW Document AS SELECT x AS key, x AS data, x AS hash FROM t;", "is not a table" },
         { "an index", "CREATE TABLE t (x); CREATE INDEX Document ON t (x);", "is not a table" },
     };
