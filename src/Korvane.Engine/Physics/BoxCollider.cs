@@ -9,6 +9,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
+    internal override Vector3 Dimensions => Size;
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(Extent(scale));
 
     internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)

@@ -12,6 +12,8 @@ public sealed class CapsuleCollider : Collider
     public float Radius = 0.5f;
     public float Height = 2f;
 
+    internal override Vector3 Dimensions => new(Radius, Height, 0f);
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var (radius, length) = Scaled(scale);

@@ -29,6 +29,11 @@ public abstract class Collider : Component
     internal Vector3 SyncedBodyPosition;
     internal Quaternion SyncedBodyRotation;
 
+    // What a standing collider's shape was last made from; while none of it changes, the sync passes it by.
+    internal int SyncedChanges;
+    internal Vector3 SyncedCenter;
+    internal Vector3 SyncedDimensions;
+
     /// <summary>The rigidbody that moves this collider: the nearest one taking part, on its object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(this);
 
@@ -45,6 +50,9 @@ public abstract class Collider : Component
     internal void RaiseTriggerEntered(Collider other) => _triggerEntered?.OnNext(other);
 
     internal void CompleteTriggerEntered() => _triggerEntered?.OnCompleted();
+
+    /// <summary>The collider's own sizes (side lengths, radius, height), so a change to any of them is seen.</summary>
+    internal abstract Vector3 Dimensions { get; }
 
     /// <summary>A new Jitter shape at the size for this world scale (absolute values).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

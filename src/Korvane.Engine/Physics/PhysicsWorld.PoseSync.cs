@@ -5,6 +5,11 @@ namespace Korvane.Engine;
 // Poses between the scene and Jitter: transforms into the bodies before a step, dynamic bodies back into their transforms after it.
 public sealed partial class PhysicsWorld
 {
+    // Which rigidbody carries each collider changes only when colliders or rigidbodies join or leave, or an object
+    // changes parent; the search up each collider's parents runs only then.
+    private bool _ownersStale = true;
+    private int _hierarchySeen = -1;
+
     /// <summary>Brings every body and shape to its transform; returns the number of dynamic bodies.</summary>
     private int Sync()
     {
@@ -17,14 +22,23 @@ public sealed partial class PhysicsWorld
                 dynamic++;
             }
         }
-        foreach (var collider in _colliders)
+        if (_ownersStale || _hierarchySeen != _scene.HierarchyChanges)
         {
-            var owner = FindOwner(collider);
-            if (owner != collider.Attached || collider.Shape!.RigidBody is null)
+            _ownersStale = false;
+            _hierarchySeen = _scene.HierarchyChanges;
+            for (int i = 0; i < _colliders.Count; i++)
             {
-                Bind(collider, owner);
+                var collider = _colliders[i];
+                var owner = FindOwner(collider);
+                if (owner != collider.Attached || collider.Shape!.RigidBody is null)
+                {
+                    Bind(collider, owner);
+                }
             }
-            SyncShape(collider);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            SyncShape(_colliders[i]);
         }
         foreach (var rigidbody in _bodies)
         {

@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld
         }
         collider.Attached = owner;
         collider.SyncedTranslation = new Vector3(float.NaN);
+        collider.SyncedCenter = new Vector3(float.NaN);
     }
 
     private static void Detach(Collider collider)
@@ -70,11 +71,23 @@ public sealed partial class PhysicsWorld
     {
         var shape = collider.Shape!;
         var t = collider.Transform;
+        var owner = collider.Attached;
+        var dimensions = collider.Dimensions;
+        if (owner is null)
+        {
+            // A standing collider that nothing moved or resized since its last sync: the body and shape are as they were.
+            if (t.Changes == collider.SyncedChanges && collider.Center == collider.SyncedCenter && dimensions == collider.SyncedDimensions)
+            {
+                return;
+            }
+            collider.SyncedChanges = t.Changes;
+            collider.SyncedCenter = collider.Center;
+            collider.SyncedDimensions = dimensions;
+        }
         var scale = t.LossyScale;
         bool resized = collider.ResizeShape(shape.Inner, Abs(scale));
         Vector3 translation;
         Quaternion rotation;
-        var owner = collider.Attached;
         if (owner is null)
         {
             var position = t.Position;

@@ -8,6 +8,8 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
+    internal override Vector3 Dimensions => new(Radius, 0f, 0f);
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
     internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)
