@@ -5,7 +5,7 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Counts frames, and the time and memory spent stepping and drawing them (not waiting for the next frame); and the
 /// intervals between frames, the frame rate the player sees, in a fixed histogram so a long session costs nothing
-/// per frame.
+/// per frame; and the process's CPU time, which under a software renderer is mostly the rasteriser's own threads.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -14,6 +14,7 @@ internal sealed class FrameStats
     private const int Buckets = 10_000;
 
     private readonly Stopwatch _total = Stopwatch.StartNew();
+    private readonly TimeSpan _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
     private readonly int[] _intervals = new int[Buckets];
     private int _intervalCount;
     private long _lastBegin;
@@ -22,6 +23,8 @@ internal sealed class FrameStats
     private long _workStart;
     private long _allocatedStart;
     private long _allocated;
+    private double _worstInterval;
+    private bool _skipInterval;
 
     public int Frames { get; private set; }
 
@@ -45,9 +48,30 @@ internal sealed class FrameStats
         Frames++;
     }
 
+    /// <summary>
+    /// A scene was loaded during the current frame: the worst frame is counted afresh from the next one, so the load
+    /// and the new scene's first drawn frame are not what it reports.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        _worstInterval = 0;
+        _skipInterval = true;
+    }
+
+    /// <summary>The longest interval between two frames since the start or the last scene load, in seconds.</summary>
+    public double WorstInterval => _worstInterval;
+
     /// <summary>One interval between the starts of two frames.</summary>
     public void AddInterval(double seconds)
     {
+        if (_skipInterval)
+        {
+            _skipInterval = false;
+        }
+        else
+        {
+            _worstInterval = Math.Max(_worstInterval, seconds);
+        }
         _intervals[Math.Clamp((int)(seconds / BucketSeconds), 0, Buckets - 1)]++;
         _intervalCount++;
     }
@@ -85,14 +109,21 @@ internal sealed class FrameStats
             $"korvane: {Frames} frames in {seconds:0.00} s ({(seconds > 0 ? Frames / seconds : 0):0.0} fps); work per frame {average:0.00} ms average, {_maxWorkTicks * ms:0.00} ms at most, {kilobytes:0.0} KB allocated");
     }
 
-    /// <summary>The median frame rate and the rate that 95% of frames reach (from the slowest 5% of intervals).</summary>
-    public string FrameRateReport()
+    /// <summary>
+    /// The median frame rate, the rate that 95% of frames reach (from the slowest 5% of intervals), the worst frame
+    /// since the last scene load, and the process's CPU time per frame and in cores.
+    /// </summary>
+    public string FrameRateReport() => FrameRateReport(Process.GetCurrentProcess().TotalProcessorTime - _cpuStart, _total.Elapsed);
+
+    public string FrameRateReport(TimeSpan cpu, TimeSpan wall)
     {
         if (IntervalAt(0.5) is not { } median || IntervalAt(0.95) is not { } slow)
         {
             return "korvane: frame rate: too few frames to measure";
         }
+        double cpuPerFrame = Frames > 0 ? cpu.TotalMilliseconds / Frames : 0;
+        double cores = wall > TimeSpan.Zero ? cpu / wall : 0;
         return FormattableString.Invariant(
-            $"korvane: frame rate over {_intervalCount} frame intervals: median {1 / median:0.0} fps ({median * 1000:0.00} ms), 5th percentile {1 / slow:0.0} fps ({slow * 1000:0.00} ms)");
+            $"korvane: frame rate over {_intervalCount} frame intervals: median {1 / median:0.0} fps ({median * 1000:0.00} ms), 5th percentile {1 / slow:0.0} fps ({slow * 1000:0.00} ms), worst frame {_worstInterval * 1000:0.00} ms; CPU {cpuPerFrame:0.00} ms per frame ({cores:0.00} cores)");
     }
 }

@@ -79,6 +79,7 @@ internal static class WindowRunner
         using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var feed = new PointerFeed();
         var stats = new FrameStats();
+        host.SceneLoaded += _ => stats.SceneLoaded();
         var pacer = new FramePacer();
         // EndDrawing neither waits nor is the only poll: the pacer polls between frames.
         SetTargetFPS(0);
