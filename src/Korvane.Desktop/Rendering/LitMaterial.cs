@@ -14,35 +14,38 @@ namespace Korvane.Desktop;
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
+    // The light is worked out per vertex: it depends on the normal alone, which is flat across each face of the
+    // boxes that make most of the scene and varies smoothly over the round shapes, so a pixel shaded on its own would
+    // look the same and cost the software rasteriser several times as much.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
+            fragColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            finalColor = fragColor;
         }
         """;
 
