@@ -25,6 +25,9 @@ internal sealed class FrameStats
     private long _allocated;
     private double _worstInterval;
     private bool _skipInterval;
+    private double? _firstFrameAt;
+    private double? _sceneFirstFrameAt;
+    private bool _sceneFrameDue;
 
     public int Frames { get; private set; }
 
@@ -46,6 +49,16 @@ internal sealed class FrameStats
         _maxWorkTicks = Math.Max(_maxWorkTicks, ticks);
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedStart;
         Frames++;
+        if (_firstFrameAt is null || _sceneFrameDue)
+        {
+            double since = SinceProcessStart();
+            _firstFrameAt ??= since;
+            if (_sceneFrameDue)
+            {
+                _sceneFrameDue = false;
+                _sceneFirstFrameAt = since;
+            }
+        }
     }
 
     /// <summary>
@@ -56,7 +69,10 @@ internal sealed class FrameStats
     {
         _worstInterval = 0;
         _skipInterval = true;
+        _sceneFrameDue = true;
     }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>The longest interval between two frames since the start or the last scene load, in seconds.</summary>
     public double WorstInterval => _worstInterval;
@@ -123,7 +139,16 @@ internal sealed class FrameStats
         }
         double cpuPerFrame = Frames > 0 ? cpu.TotalMilliseconds / Frames : 0;
         double cores = wall > TimeSpan.Zero ? cpu / wall : 0;
-        return FormattableString.Invariant(
+        var report = FormattableString.Invariant(
             $"korvane: frame rate over {_intervalCount} frame intervals: median {1 / median:0.0} fps ({median * 1000:0.00} ms), 5th percentile {1 / slow:0.0} fps ({slow * 1000:0.00} ms), worst frame {_worstInterval * 1000:0.00} ms; CPU {cpuPerFrame:0.00} ms per frame ({cores:0.00} cores)");
+        if (_firstFrameAt is { } first)
+        {
+            report += FormattableString.Invariant($"; first frame {first:0.000} s after the process started");
+            if (_sceneFirstFrameAt is { } scene)
+            {
+                report += FormattableString.Invariant($", the last scene's first frame {scene:0.000} s");
+            }
+        }
+        return report;
     }
 }
