@@ -55,10 +55,14 @@ internal sealed class MeshPass : IWorldPass
             (color.A < 1f ? _translucent : _opaque).Add(drawn);
         }
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // An opaque pixel replaces what lies behind it: blending would only read the colour back for nothing, which
+        // a software rasteriser pays for in every pixel.
+        Rlgl.DisableColorBlend();
         foreach (var o in _opaque)
         {
             DrawMesh(o.Mesh, o.Color, o.World);
         }
+        Rlgl.EnableColorBlend();
         if (_translucent.Count == 0)
         {
             return;
