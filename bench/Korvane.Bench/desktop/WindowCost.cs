@@ -8,7 +8,9 @@ namespace Korvane.Bench.Desktop;
 /// The window's rows of the cost table, each beside its anchor in the same run: the game's window (idle merge
 /// screen; a run of the first recorded session) against the empty Raylib-cs window, each in a process of its own,
 /// taken in turns so the machine's load falls on both alike. CPU time is each process's own, from /proc, as its
-/// frame-rate report gives it; the resident memory is the largest seen while it ran.
+/// frame-rate report gives it; the game's steady cost per frame is the difference between a longer and a shorter
+/// process over the frames between them, so its start and the run warm-up count in neither. The resident memory is
+/// the largest seen while it ran.
 /// </summary>
 internal static partial class WindowCost
 {
@@ -34,28 +36,35 @@ internal static partial class WindowCost
         var bench = typeof(WindowCost).Assembly.Location;
         var empty = new List<Sample>();
         var merge = new List<Sample>();
+        var mergeSteady = new List<double>();
         var run = new List<double>();
+        var runWorst = new List<double>();
         var runRss = new List<double>();
         for (int i = 0; i < repeats; i++)
         {
             empty.Add(Measure(bench, $"empty-window {frames}"));
-            merge.Add(MeasureGame(game, $"--frames {frames} --fps-report"));
+            var shorter = MeasureGame(game, $"--frames {frames} --fps-report");
+            var longer = MeasureGame(game, $"--frames {2 * frames} --fps-report");
+            merge.Add(longer);
+            mergeSteady.Add((longer.CpuMsPerFrame * 2 * frames - shorter.CpuMsPerFrame * frames) / frames);
             var before = MeasureGame(game, $"--replay \"{session}\" --frames {RunFrom} --fps-report");
             var after = MeasureGame(game, $"--replay \"{session}\" --frames {RunTo} --fps-report");
             run.Add((after.CpuMsPerFrame * RunTo - before.CpuMsPerFrame * RunFrom) / (RunTo - RunFrom));
             runRss.Add(after.RssMb);
+            runWorst.Add(after.WorstMs);
         }
         double emptyCpu = Median(empty.Select(s => s.CpuMsPerFrame));
-        double mergeCpu = Median(merge.Select(s => s.CpuMsPerFrame));
+        double mergeCpu = Median(mergeSteady);
         double runCpu = Median(run);
-        Console.WriteLine($"window cost, medians of {repeats} turns ({frames} frames each; the run's frames {RunFrom} to {RunTo} of the first recorded session):");
+        Console.WriteLine($"window cost, medians of {repeats} turns (the merge screen's frames {frames} to {2 * frames}, the run's frames {RunFrom} to {RunTo} of the first recorded session; the empty window's {frames}):");
         Console.WriteLine("| measure | now | anchor: empty Raylib-cs window | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Row("CPU per frame, idle merge screen", $"{mergeCpu:0.00} ms ({mergeCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms ({emptyCpu * 0.06:0.00} cores)", mergeCpu / emptyCpu);
         Row("CPU per frame, a run", $"{runCpu:0.00} ms ({runCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms", runCpu / emptyCpu);
         Row("first frame after the process started", $"{Median(merge.Select(s => s.FirstFrame)):0.000} s", $"{Median(empty.Select(s => s.FirstFrame)):0.000} s", Median(merge.Select(s => s.FirstFrame)) / Median(empty.Select(s => s.FirstFrame)));
         Row("merge screen's first frame after the process started", $"{Median(merge.Select(s => s.SceneFrame)):0.000} s", "-", double.NaN);
-        Row("worst frame after the merge screen's first (idle)", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        Row("worst frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        Row("worst frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWorst):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
         Row("resident memory, idle merge screen", $"{Median(merge.Select(s => s.RssMb)):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(merge.Select(s => s.RssMb)) / Median(empty.Select(s => s.RssMb)));
         Row("resident memory, to the middle of a run", $"{Median(runRss):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(runRss) / Median(empty.Select(s => s.RssMb)));
         return 0;
