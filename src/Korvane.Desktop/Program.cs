@@ -29,6 +29,18 @@ public static class Program
         }
     }
 
+    /// <summary>Why a file the game was asked to write must not be, or null.</summary>
+    private static string? OutputRefusal(CommandLine options, string dataDirectory)
+    {
+        if (options.RecordPath is { } record && options.ReplayPath is { } replay &&
+            Path.GetFullPath(record) == Path.GetFullPath(replay))
+        {
+            return $"--record {record}: is the session being replayed";
+        }
+        return (options.RecordPath is { } r ? OutputPath.Refusal("--record", r, dataDirectory) : null) ??
+               (options.ScreenshotPath is { } s ? OutputPath.Refusal("--screenshot", s, dataDirectory) : null);
+    }
+
     private static int Run(CommandLine options)
     {
         bool headless = options.Headless;
@@ -44,9 +56,18 @@ public static class Program
             Console.Error.WriteLine($"korvane: --scene {startScene}: there are scenes 0 to {game.Scenes.Count - 1}");
             return 2;
         }
-        // Read before the game opens its save, so a bad session file changes nothing.
-        var replay = options.ReplayPath is { } replayPath ? SessionFile.Read(replayPath) : null;
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default("korvane"));
+        if (OutputRefusal(options, dataDirectory) is { } refusal)
+        {
+            Console.Error.WriteLine($"korvane: {refusal}");
+            return 2;
+        }
+        // Read through before the game opens its save, so a bad session file changes nothing; then played as a stream.
+        if (options.ReplayPath is { } replayPath)
+        {
+            SessionFile.Check(replayPath);
+        }
+        using var replay = options.ReplayPath is { } path ? new SessionReader(path) : null;
         // Before any window opens: a second game on this folder only says so.
         using var folderLock = DataDirectoryLock.Acquire(dataDirectory);
         using var stop = new StopRequest();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Korvane.SDK;
 using R3;
@@ -12,6 +13,7 @@ public class SignalBenchmarks
     private BehaviorSubject<int> _subject = null!;
     private Subject<int> _plain = null!;
     private ISignalDispatcher<int> _dispatcher = null!;
+    [SuppressMessage("Style", "IDE0052", Justification = "The subscribers' work: they write it, nothing needs to read it.")]
     private int _sink;
     private int _value;
 

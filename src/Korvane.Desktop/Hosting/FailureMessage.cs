@@ -6,7 +6,7 @@ namespace Korvane.Desktop;
 public static class FailureMessage
 {
     // These messages already name the file and the problem; for any other type its name says what went wrong.
-    private static readonly string[] SelfDescribing = { nameof(ContentException), nameof(DataDirectoryException), "SaveFileException" };
+    private static readonly string[] SelfDescribing = { nameof(ContentException), nameof(DataDirectoryException), "SaveFileException", "SaveWriteException" };
 
     public static string For(Exception e)
     {

@@ -3,9 +3,11 @@ using System.Diagnostics;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Counts frames, and the time and memory spent stepping and drawing them (not waiting for the next frame); and the
-/// intervals between frames, the frame rate the player sees, in a fixed histogram so a long session costs nothing
-/// per frame; and the process's CPU time, which under a software renderer is mostly the rasteriser's own threads.
+/// Counts frames, and the time and memory spent stepping, drawing and presenting them (not waiting for the next
+/// frame); and the intervals between frames, the frame rate the player sees, in a fixed histogram so a long session
+/// costs nothing per frame. A frame that loads a scene counts in the time but not in the allocation average: building
+/// a scene allocates megabytes once, which would hide what a frame of play allocates. And the process's CPU time,
+/// which under a software renderer is mostly the rasteriser's own threads.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -23,6 +25,7 @@ internal sealed class FrameStats
     private long _workStart;
     private long _allocatedStart;
     private long _allocated;
+    private int _loadFrames;
     private double _worstInterval;
     private bool _skipInterval;
     private double? _firstFrameAt;
@@ -42,12 +45,20 @@ internal sealed class FrameStats
         _lastBegin = _workStart;
     }
 
-    public void EndWork()
+    /// <param name="sceneLoaded">The frame replaced the scene: its allocations are left out of the average.</param>
+    public void EndWork(bool sceneLoaded = false)
     {
         long ticks = Stopwatch.GetTimestamp() - _workStart;
         _workTicks += ticks;
         _maxWorkTicks = Math.Max(_maxWorkTicks, ticks);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedStart;
+        if (sceneLoaded)
+        {
+            _loadFrames++;
+        }
+        else
+        {
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedStart;
+        }
         Frames++;
         if (_firstFrameAt is null || _sceneFrameDue)
         {
@@ -76,6 +87,9 @@ internal sealed class FrameStats
 
     /// <summary>The longest interval between two frames since the start or the last scene load, in seconds.</summary>
     public double WorstInterval => _worstInterval;
+
+    /// <summary>Bytes allocated per frame on average, over the frames that did not load a scene.</summary>
+    public double AllocatedPerFrame => Frames > _loadFrames ? (double)_allocated / (Frames - _loadFrames) : 0;
 
     /// <summary>One interval between the starts of two frames.</summary>
     public void AddInterval(double seconds)
@@ -120,9 +134,15 @@ internal sealed class FrameStats
         double seconds = _total.Elapsed.TotalSeconds;
         double ms = 1000.0 / Stopwatch.Frequency;
         double average = Frames > 0 ? _workTicks * ms / Frames : 0;
-        double kilobytes = Frames > 0 ? _allocated / 1024.0 / Frames : 0;
+        double kilobytes = AllocatedPerFrame / 1024.0;
+        string loads = _loadFrames switch
+        {
+            0 => "",
+            1 => " (the scene-load frame left out)",
+            _ => FormattableString.Invariant($" ({_loadFrames} scene-load frames left out)"),
+        };
         return FormattableString.Invariant(
-            $"korvane: {Frames} frames in {seconds:0.00} s ({(seconds > 0 ? Frames / seconds : 0):0.0} fps); work per frame {average:0.00} ms average, {_maxWorkTicks * ms:0.00} ms at most, {kilobytes:0.0} KB allocated");
+            $"korvane: {Frames} frames in {seconds:0.00} s ({(seconds > 0 ? Frames / seconds : 0):0.0} fps); work per frame {average:0.00} ms average, {_maxWorkTicks * ms:0.00} ms at most, {kilobytes:0.0} KB allocated{loads}");
     }
 
     /// <summary>

@@ -15,20 +15,24 @@ internal static class HeadlessRunner
     // The window's default size, so the UI lays out as a player would first see it.
     private static readonly Vector2 ScreenSize = new(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
 
-    public static int Run(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
+    public static int Run(GameHost host, CommandLine options, SessionReader? replay, StopRequest stop)
     {
         using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var stats = new FrameStats();
         bool paced = options.Frames is null && replay is null;
         var clock = Stopwatch.StartNew();
-        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
-               (replay is null || stats.Frames < replay.Count))
+        while (!stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
         {
+            SessionFrame? frame = null;
+            if (replay is not null && !replay.TryRead(out frame))
+            {
+                break;
+            }
             stats.BeginWork();
             float step = FrameSeconds;
-            if (replay is not null)
+            var scene = host.Scene;
+            if (frame is not null)
             {
-                var frame = replay[stats.Frames];
                 frame.ApplyTo(host.Scene);
                 step = frame.DeltaSeconds;
             }
@@ -37,7 +41,7 @@ internal static class HeadlessRunner
                 host.Scene.ScreenSize = ScreenSize;
             }
             host.Step(step);
-            stats.EndWork();
+            stats.EndWork(sceneLoaded: !ReferenceEquals(scene, host.Scene));
             if (paced)
             {
                 var ahead = TimeSpan.FromSeconds(stats.Frames * (double)FrameSeconds) - clock.Elapsed;

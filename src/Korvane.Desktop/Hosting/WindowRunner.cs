@@ -16,7 +16,7 @@ internal static class WindowRunner
 
     /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
     /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
-    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop)
+    public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, SessionReader? replay, StopRequest stop)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
@@ -61,12 +61,14 @@ internal static class WindowRunner
     {
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(1, 1, "Korvane probe");
-        string? name = null;
-        if (IsWindowReady())
+        // A display that took the connection and then failed to open a window (a busy or vanished X server) leaves
+        // GLFW uninitialised; any further window call would crash, so stop here with the usual message.
+        if (!IsWindowReady())
         {
-            name = GlRenderer.Name();
-            CloseWindow();
+            throw new InvalidOperationException("the window could not be opened");
         }
+        string? name = GlRenderer.Name();
+        CloseWindow();
         // Raylib keeps its flags across windows; clearing one without a window only complains that there is none.
         SetTraceLogLevel(TraceLogLevel.None);
         ClearWindowState(ConfigFlags.HiddenWindow);
@@ -74,7 +76,7 @@ internal static class WindowRunner
         return GlRenderer.IsSoftware(name) ? Smoothing.Off : Smoothing.Msaa;
     }
 
-    private static void Loop(GameHost host, CommandLine options, IReadOnlyList<SessionFrame>? replay, StopRequest stop, SceneRenderer renderer)
+    private static void Loop(GameHost host, CommandLine options, SessionReader? replay, StopRequest stop, SceneRenderer renderer)
     {
         using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var feed = new PointerFeed();
@@ -98,17 +100,20 @@ internal static class WindowRunner
         Action poll = Poll;
         Look();
         pacer.Lap();
-        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
-               (replay is null || stats.Frames < replay.Count))
+        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
         {
+            SessionFrame? frame = null;
+            if (replay is not null && !replay.TryRead(out frame))
+            {
+                break;
+            }
             stats.BeginWork();
             var size = RenderSize(out var pixelsPerPoint);
             var scene = host.Scene;
             float step = MathF.Min(pacer.Lap(), MaxFrameSeconds);
-            if (replay is not null)
+            if (frame is not null)
             {
                 // The recorded screen and time step, so the game lays out and counts time as it did.
-                var frame = replay[stats.Frames];
                 frame.ApplyTo(scene);
                 step = frame.DeltaSeconds;
             }
@@ -122,12 +127,14 @@ internal static class WindowRunner
             // them leaves less room for a click to start and end unseen.
             Poll();
             // A scene load replaces the scene during the step.
+            bool loaded = !ReferenceEquals(scene, host.Scene);
             scene = host.Scene;
             scene.ScreenSize = size;
             BeginDrawing();
             renderer.Draw(scene);
-            stats.EndWork();
             EndDrawing();
+            // After the present: a software renderer rasterises the frame there, so it is part of the frame's cost.
+            stats.EndWork(loaded);
             Look();
             pacer.Wait(FrameRate(host.Application), poll);
         }

@@ -63,15 +63,94 @@ public sealed class ContentLoader
         }
         catch (JsonException e)
         {
+            var problem = Describe(e, out var member);
             var path = e is JsonFieldException field ? $"{(string.IsNullOrEmpty(e.Path) ? "$" : e.Path)}.{field.Field}" : e.Path;
+            if (member is not null)
+            {
+                path = $"{(string.IsNullOrEmpty(path) ? "$" : path)}.{member}";
+            }
             var where = string.IsNullOrEmpty(path) || path == "$" ? "" : $" at field {path}";
             var line = e.LineNumber is { } l ? $" (line {l + 1})" : "";
-            throw new ContentException($"content/{fileName}{where}{line}: {FirstLine(e.Message)}", e);
+            throw new ContentException($"content/{fileName}{where}{line}: {problem}", e);
         }
         catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException)
         {
             throw new ContentException($"content/{fileName}: {FirstLine(e.Message)}", e);
         }
+    }
+
+    /// <summary>
+    /// The serializer's complaint in the author's terms: what is wrong with the field, never a type of the code.
+    /// <paramref name="member"/> is the field the message names where the path stops at the object that lacks it.
+    /// </summary>
+    private static string Describe(JsonException e, out string? member)
+    {
+        member = null;
+        var message = FirstLine(e.Message);
+        if (Quoted(message, "missing required properties including: ") is { } missing)
+        {
+            member = missing;
+            return "is missing";
+        }
+        if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+        {
+            return "must not be null";
+        }
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+        {
+            return "is not a field here";
+        }
+        const string converted = "The JSON value could not be converted to ";
+        if (message.StartsWith(converted, StringComparison.Ordinal))
+        {
+            return "must be " + Expected(message[converted.Length..].TrimEnd('.'));
+        }
+        // Converters and syntax errors speak of the text; anything else that names a type of the code says less.
+        return message.Contains("Korvane.", StringComparison.Ordinal) || message.Contains("System.", StringComparison.Ordinal)
+            ? "is not of the expected form"
+            : message;
+    }
+
+    private static string? Quoted(string message, string after)
+    {
+        int at = message.IndexOf(after, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+        var rest = message[(at + after.Length)..];
+        return rest.Length > 1 && rest[0] == '\'' && rest.IndexOf('\'', 1) is > 0 and var end ? rest[1..end] : null;
+    }
+
+    /// <summary>What a value of the named .NET type looks like in a content file.</summary>
+    private static string Expected(string typeName)
+    {
+        var name = typeName.StartsWith("System.Nullable`1[", StringComparison.Ordinal) ? typeName[18..^1] : typeName;
+        if (name.EndsWith("[]", StringComparison.Ordinal) || name.StartsWith("System.Collections.Generic.List`1", StringComparison.Ordinal))
+        {
+            return "a list";
+        }
+        return name switch
+        {
+            "System.Int32" or "System.Int64" or "System.Int16" or "System.Byte" => "a whole number",
+            "System.Single" or "System.Double" => "a number",
+            "System.String" => "a text",
+            "System.Boolean" => "true or false",
+            _ when FindType(name) is { IsEnum: true } type => "one of " + string.Join(", ", Enum.GetNames(type)),
+            _ => "of another form",
+        };
+    }
+
+    private static Type? FindType(string fullName)
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.GetType(fullName) is { } type)
+            {
+                return type;
+            }
+        }
+        return null;
     }
 
     private static string FirstLine(string message)

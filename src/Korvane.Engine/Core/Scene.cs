@@ -224,7 +224,13 @@ public sealed class Scene : IDisposable
             Lifecycle.DestroyNow(root);
         }
         Tweens.Clear();
-        Container.Dispose();
-        Physics.Dispose();
+        try
+        {
+            Container.Dispose();
+        }
+        finally
+        {
+            Physics.Dispose();
+        }
     }
 }

@@ -15,6 +15,11 @@ public sealed class SessionRecorder : IDisposable
         {
             Directory.CreateDirectory(folder);
         }
+        // Writing through a link would overwrite whatever it points at.
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            throw new IOException($"cannot record the session to {path}: it is a symbolic link");
+        }
         _writer = new StreamWriter(path, append: false) { NewLine = "\n" };
         _writer.WriteLine(SessionFile.Header);
         _host = host;

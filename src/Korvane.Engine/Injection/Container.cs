@@ -224,9 +224,14 @@ public sealed class Container : IDisposable
         }
     }
 
-    /// <summary>Disposes the services the container made, newest first.</summary>
+    /// <summary>
+    /// Disposes the services the container made, newest first. A failure does not keep the others from closing, and
+    /// then ends the close: a service that could not finish (a save that could not be written) makes the close fail
+    /// rather than being only logged.
+    /// </summary>
     public void Dispose()
     {
+        List<Exception>? failures = null;
         for (int i = _owned.Count - 1; i >= 0; i--)
         {
             try
@@ -235,10 +240,18 @@ public sealed class Container : IDisposable
             }
             catch (Exception e)
             {
-                _scene.ReportError(e);
+                (failures ??= new()).Add(e);
             }
         }
         _owned.Clear();
+        if (failures is { Count: 1 })
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failures[0]);
+        }
+        if (failures is not null)
+        {
+            throw new AggregateException("several services failed to close", failures);
+        }
     }
 
     /// <summary>Takes ownership of a service made outside the container, so it is disposed with the scene.</summary>

@@ -29,70 +29,95 @@ public static class SessionFile
         return line.ToString();
     }
 
-    /// <summary>Reads a whole session; a malformed line fails with its file and line number.</summary>
+    /// <summary>A frame's line is far shorter: 6 numbers and 3 per finger.</summary>
+    public const int MaxLineLength = 1024;
+
+    /// <summary>Fingers on the screen in one frame; a hand has five, two hands ten.</summary>
+    public const int MaxFingers = 10;
+
+    /// <summary>The longest time step a frame may take; a window never steps more than a tenth of it.</summary>
+    public const float MaxStepSeconds = 1f;
+
+    /// <summary>Reads a whole session into memory, for tools and tests; a malformed line fails with its file and line number.</summary>
     public static List<SessionFrame> Read(string path)
     {
         var frames = new List<SessionFrame>();
-        int number = 0;
-        bool headed = false;
-        foreach (var raw in File.ReadLines(path))
+        using var reader = new SessionReader(path);
+        while (reader.TryRead(out var frame))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-            if (!headed)
-            {
-                if (line != Header)
-                {
-                    throw new FormatException($"{path}:{number}: a session begins with '{Header}'");
-                }
-                headed = true;
-                continue;
-            }
-            frames.Add(Parse(line) ?? throw new FormatException($"{path}:{number}: expected 'dt width height mouseX mouseY button [id x y]...', not '{line}'"));
-        }
-        if (!headed)
-        {
-            throw new FormatException($"{path}: empty; a session begins with '{Header}'");
+            frames.Add(frame);
         }
         return frames;
     }
 
-    /// <summary>One frame's line, or null where it is malformed.</summary>
-    public static SessionFrame? Parse(string line)
+    /// <summary>Reads the session through once, keeping nothing, so a bad line is found before a game plays the first.</summary>
+    /// <returns>The number of frames.</returns>
+    public static int Check(string path)
     {
+        int count = 0;
+        using var reader = new SessionReader(path);
+        while (reader.TryRead(out _))
+        {
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>One frame's line, or null where it is malformed.</summary>
+    public static SessionFrame? Parse(string line) => TryParse(line, out var frame, out _) ? frame : null;
+
+    /// <summary>One frame's line; where it is malformed, <paramref name="problem"/> says what is wrong.</summary>
+    public static bool TryParse(string line, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SessionFrame? frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+    {
+        frame = null;
+        problem = $"expected 'dt width height mouseX mouseY button [id x y]...', not '{line}'";
+        if (line.Length > MaxLineLength)
+        {
+            problem = $"the line is longer than {MaxLineLength} characters";
+            return false;
+        }
         var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (f.Length < 6 || (f.Length - 6) % 3 != 0 || f[5] is not ("0" or "1"))
         {
-            return null;
+            return false;
+        }
+        int fingers = (f.Length - 6) / 3;
+        if (fingers > MaxFingers)
+        {
+            problem = $"{fingers} fingers on the screen; a frame holds {MaxFingers} at most";
+            return false;
         }
         var n = new float[5];
         for (int i = 0; i < 5; i++)
         {
             if (!TryNumber(f[i], out n[i]))
             {
-                return null;
+                return false;
             }
         }
         if (!(n[0] >= 0))
         {
-            return null;
+            return false;
         }
-        var touches = new SessionTouch[(f.Length - 6) / 3];
+        if (n[0] > MaxStepSeconds)
+        {
+            problem = $"a time step of {f[0]} s; a frame steps {MaxStepSeconds} s at most";
+            return false;
+        }
+        var touches = new SessionTouch[fingers];
         for (int t = 0; t < touches.Length; t++)
         {
             int at = 6 + t * 3;
             if (!int.TryParse(f[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id) || id == PointerInput.MouseId ||
                 !TryNumber(f[at + 1], out float x) || !TryNumber(f[at + 2], out float y))
             {
-                return null;
+                return false;
             }
             touches[t] = new SessionTouch(id, new Vector2(x, y));
         }
-        return new SessionFrame(n[0], new Vector2(n[1], n[2]), new Vector2(n[3], n[4]), f[5] == "1", touches);
+        frame = new SessionFrame(n[0], new Vector2(n[1], n[2]), new Vector2(n[3], n[4]), f[5] == "1", touches);
+        problem = null;
+        return true;
     }
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);

@@ -25,6 +25,11 @@ public sealed class LocalisationTable
         }
         foreach (var (term, texts) in table.terms)
         {
+            // The reader does not check dictionary values for null.
+            if (texts is null)
+            {
+                throw new ContentException($"content/{FileName} at field terms.{term}: must list its texts by language, not null");
+            }
             // Every term needs the fallback's text, so no language ever shows a bare term for an authored one.
             if (!texts.ContainsKey(Fallback))
             {

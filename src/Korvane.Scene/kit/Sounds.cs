@@ -9,6 +9,12 @@ public static class Sounds
     public const string BankFile = "sounds.json";
     public const string TableFile = "soundSettings.json";
 
+    /// <summary>Sounds that may overlap: each is an audio source made at start.</summary>
+    public const int MaxClipCount = 32;
+
+    /// <summary>Sound ids index a table made at start, so they stay small.</summary>
+    public const int MaxSoundId = 999;
+
     public static IReadOnlyDictionary<string, AudioClip> LoadClips(ContentLoader content) =>
         content.Load<SoundBank>(BankFile).Render(BankFile);
 
@@ -21,10 +27,18 @@ public static class Sounds
 
     public static SoundSettings ToSettings(SoundTable table, IReadOnlyDictionary<string, AudioClip> clips)
     {
+        if (table.audioClipCount is < 1 or > MaxClipCount)
+        {
+            throw new ContentException($"content/{TableFile} at field audioClipCount: must lie between 1 and {MaxClipCount}, not {table.audioClipCount}");
+        }
         var sounds = new SoundSettings.Sound[table.sounds.Length];
         for (int i = 0; i < sounds.Length; i++)
         {
             var entry = table.sounds[i];
+            if (entry.id is < 0 or > MaxSoundId)
+            {
+                throw new ContentException($"content/{TableFile} at field sounds[{i}].id: must lie between 0 and {MaxSoundId}, not {entry.id}");
+            }
             if (!clips.TryGetValue(entry.clip, out var clip))
             {
                 throw new ContentException($"content/{TableFile} at field sounds[{i}].clip: no clip named '{entry.clip}' in content/{BankFile}");

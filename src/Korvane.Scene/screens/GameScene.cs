@@ -34,11 +34,14 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector2 RefusalMessageSize = new(580, 84);
     private const float RefusalFontSize = 52;
 
-    // The HUD: a bar across the top with Back at its left.
-    private static readonly UiPlace HudBarPlace = new(Anchor.Top, new(1080, 200), new(0, -100));
-    private static readonly UiPlace BackPlace = new(Anchor.TopLeft, new(240, 120), new(160, -100));
-
     private const float SmallPunch = 0.12f;
+
+    /// <summary>The pill that says the progress is not being saved: under the top bar, over every panel.</summary>
+    public const string UnsavedNoticeName = "UnsavedNotice";
+    public const string UnsavedTerm = "notSaving";
+    private static readonly UiPlace UnsavedPlace = new(Anchor.Top, new(860, 96), new(0, -260));
+    private static readonly Color UnsavedColor = new(0.78f, 0.16f, 0.14f, 0.95f);
+    private const float UnsavedFontSize = 50;
 
     private readonly bool _demoAds;
 
@@ -91,9 +94,13 @@ public sealed class GameScene : ISceneDefinition
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
+        Hints.Build(scene, mergePanel);
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
+        BuildUnsavedNotice(canvas);
+        RatePrompt.Build(scene, canvas, clips);
+        Reminders.Build(scene);
 
         // Developer tools: the console (shown on allowed devices only) and, in the demo, the ad system.
         DebugConsoleOverlay.Build(scene);
@@ -122,6 +129,18 @@ public sealed class GameScene : ISceneDefinition
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
         BuildBuyBox(bottom, clips);
         return panel;
+    }
+
+    /// <summary>Shown while the save cannot be written; never in the way of a tap.</summary>
+    private static void BuildUnsavedNotice(SceneObject canvas)
+    {
+        var holder = Ui.Panel(canvas, "Unsaved");
+        var pill = Ui.Image(holder, UnsavedNoticeName, UnsavedPlace, UnsavedColor);
+        pill.RaycastTarget = false;
+        var text = Ui.Stretch(Ui.Label(pill.SceneObject, "Message", UnsavedTerm, new UiPlace(Anchor.Centre, UnsavedPlace.Size), UnsavedFontSize));
+        text.RaycastTarget = false;
+        Ui.Localise(text);
+        holder.AddComponent<UnsavedProgressNotice>().target = pill.SceneObject;
     }
 
     /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>

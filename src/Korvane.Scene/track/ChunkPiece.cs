@@ -38,6 +38,23 @@ public abstract class ChunkPiece
         }
     }
 
+    /// <summary>Fails unless <paramref name="value"/> is at most <paramref name="max"/>: a bound on what play builds and counts.</summary>
+    protected static void AtMost(long value, long max, string field)
+    {
+        if (value > max)
+        {
+            throw new LayoutFieldException(field, FormattableString.Invariant($"must be at most {max}, not {value}"));
+        }
+    }
+
+    protected static void AtMost(float value, float max, string field)
+    {
+        if (value > max)
+        {
+            throw new LayoutFieldException(field, FormattableString.Invariant($"must be at most {max}, not {value}"));
+        }
+    }
+
     protected static void Positive(float value, string field)
     {
         if (!(value > 0f))

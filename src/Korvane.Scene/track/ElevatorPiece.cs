@@ -12,6 +12,9 @@ public sealed class ElevatorPiece : ChunkPiece
     public float stepSize = 1f;
     public float gap = 4f;
 
+    public const int MaxSteps = 20;
+    public const float MaxStepSize = 10f;
+
     public override string Kind => KindName;
 
     public override void Validate(ChunkLayout chunk)
@@ -21,7 +24,9 @@ public sealed class ElevatorPiece : ChunkPiece
         {
             throw new LayoutFieldException("steps", "must be at least 1");
         }
+        AtMost(steps, MaxSteps, "steps");
         Positive(stepSize, "stepSize");
+        AtMost(stepSize, MaxStepSize, "stepSize");
         Positive(gap, "gap");
         if (z + (steps - 1) * gap > chunk.end)
         {

@@ -23,6 +23,10 @@ public sealed class GateRowPiece : ChunkPiece
             {
                 throw new LayoutFieldException($"gates[{i}].key", "must be Damage, Force or Range");
             }
+            if (gate.change is < -MaxChange or > MaxChange)
+            {
+                throw new LayoutFieldException($"gates[{i}].change", $"must lie between -{MaxChange} and {MaxChange}");
+            }
             if (gate.raisers < 0)
             {
                 throw new LayoutFieldException($"gates[{i}].raisers", "must not be negative");
@@ -33,6 +37,9 @@ public sealed class GateRowPiece : ChunkPiece
             }
         }
     }
+
+    /// <summary>How far one gate may change a stat, either way.</summary>
+    public const int MaxChange = 1000;
 
     /// <summary>Distance between a gate's raiser pads, and from the nearest pad to the gate.</summary>
     public const float RaiserGap = 2f;

@@ -8,6 +8,9 @@ public static class LevelListLoader
 {
     public const string FileName = "levels.json";
 
+    /// <summary>Chunks in one of a level's lists, and middle chunks a procedural level draws: a run stays a run of minutes.</summary>
+    public const int MaxChunks = 50;
+
     public static LevelList Load(ContentLoader content, IReadOnlyDictionary<string, Template> chunks) =>
         ToLevelList(content.Load<LevelTable>(FileName), Lookup(chunks));
 
@@ -61,9 +64,9 @@ public static class LevelListLoader
         }
         Absent(entry.center is null, at, nameof(entry.center), entry.kind);
         int centerCount = entry.centerCount ?? 3;
-        if (centerCount < 0)
+        if (centerCount is < 0 or > MaxChunks)
         {
-            throw at.Error(nameof(entry.centerCount), "must not be negative");
+            throw at.Error(nameof(entry.centerCount), $"must lie between 0 and {MaxChunks}");
         }
         return new GateRunnerProcedural
         {
@@ -85,6 +88,15 @@ public static class LevelListLoader
 
     private static Template[] Resolve(string[] ids, Field at, string field, Func<string, Template?> chunks)
     {
+        // An empty list leaves the track without its start, its middle or the end that stops the run.
+        if (ids.Length == 0)
+        {
+            throw at.Error(field, "must name at least one chunk");
+        }
+        if (ids.Length > MaxChunks)
+        {
+            throw at.Error(field, $"names {ids.Length} chunks; a list holds {MaxChunks} at most");
+        }
         var templates = new Template[ids.Length];
         for (int i = 0; i < ids.Length; i++)
         {

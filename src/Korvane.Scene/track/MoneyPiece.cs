@@ -9,6 +9,8 @@ public sealed class MoneyPiece : ChunkPiece
     public int count = 1;
     public float gap = 1.5f;
 
+    public const int MaxCount = 100;
+
     public override string Kind => KindName;
 
     public override void Validate(ChunkLayout chunk)
@@ -19,6 +21,8 @@ public sealed class MoneyPiece : ChunkPiece
         {
             throw new LayoutFieldException("count", "must be at least 1");
         }
+        AtMost(count, MaxCount, "count");
         Positive(gap, "gap");
+        AtMost(gap, ChunkLayout.MaxLength, "gap");
     }
 }

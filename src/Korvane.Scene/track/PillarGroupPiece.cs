@@ -17,6 +17,13 @@ public sealed class PillarGroupPiece : ChunkPiece
     public int color;
     public int money = 1;
 
+    public const int MaxRows = 20;
+    public const int MaxLanes = 10;
+    public const int MaxHp = 1_000_000;
+
+    /// <summary>Money stacks per pillar: each is a body that flies out when the pillar breaks.</summary>
+    public const int MaxMoney = 20;
+
     public override string Kind => KindName;
 
     public override void Validate(ChunkLayout chunk)
@@ -26,6 +33,7 @@ public sealed class PillarGroupPiece : ChunkPiece
         {
             throw new LayoutFieldException("rows", "must be at least 1");
         }
+        AtMost(rows, MaxRows, "rows");
         Positive(gap, "gap");
         if (z + (rows - 1) * gap > chunk.end)
         {
@@ -35,6 +43,7 @@ public sealed class PillarGroupPiece : ChunkPiece
         {
             throw new LayoutFieldException("lanes", "must name at least one lane");
         }
+        AtMost(lanes.Length, MaxLanes, "lanes");
         for (int i = 0; i < lanes.Length; i++)
         {
             Across(lanes[i], $"lanes[{i}]");
@@ -47,6 +56,7 @@ public sealed class PillarGroupPiece : ChunkPiece
         {
             throw new LayoutFieldException("hp", "the first row's hit points must not exceed the last row's");
         }
+        AtMost(hp.Y, MaxHp, "hp");
         if (color < 0)
         {
             throw new LayoutFieldException("color", "must not be negative");
@@ -55,5 +65,6 @@ public sealed class PillarGroupPiece : ChunkPiece
         {
             throw new LayoutFieldException("money", "must not be negative");
         }
+        AtMost(money, MaxMoney, "money");
     }
 }

@@ -17,6 +17,7 @@ public sealed class WallPiece : ChunkPiece
         {
             throw new LayoutFieldException("hp", "must be positive");
         }
+        AtMost(hp, PillarGroupPiece.MaxHp, "hp");
         if (color < 0)
         {
             throw new LayoutFieldException("color", "must not be negative");

@@ -74,10 +74,14 @@ public class LocalisationTests
     [InlineData("""{ "languages": ["en"], "terms": { "free": { "en": null } } }""", "terms.free.en")]
     [InlineData("""{ "languages": ["en", "de"], "terms": { "free": { "en": "Free", "de": " " } } }""", "terms.free.de")]
     [InlineData("""{ "languages": ["en"] }""", "terms")]
-    public void A_broken_table_fails_at_load_naming_the_field(string json, string field)
+    [InlineData("""{ "languages": ["en"], "terms": { "free": null } }""", "terms.free")]
+    [InlineData("""{ "languages": null, "terms": {} }""", "languages")]
+    [InlineData("""{ "languages": ["en"], "terms": { "free": ["Free"] } }""", "terms.free")]
+    public void A_broken_table_fails_at_load_naming_the_field_and_no_type_of_the_code(string json, string field)
     {
         var e = Assert.Throws<ContentException>(() => LocalisationTable.Parse(json));
         Assert.StartsWith("content/localisation.json", e.Message);
         Assert.Contains(field, e.Message);
+        Assert.DoesNotMatch(@"Korvane\.|System\.|`\d", e.Message);
     }
 }

@@ -49,6 +49,55 @@ public class SessionFileTests
         Assert.Contains(message, e.Message);
     }
 
+    [Theory]
+    [InlineData(11, "0.016", ":2: 11 fingers on the screen; a frame holds 10 at most")]
+    [InlineData(1000, "0.016", ":2: the line is longer than 1024 characters")]
+    [InlineData(0, "1.5", ":2: a time step of 1.5 s; a frame steps 1 s at most")]
+    [InlineData(0, "1000000", ":2: a time step of 1000000 s")]
+    public void A_session_beyond_what_play_can_meet_is_refused_with_its_file_and_line(int fingers, string dt, string message)
+    {
+        using var save = new SaveFolder();
+        var path = Path.Combine(save.Path, "s.txt");
+        var touches = string.Concat(Enumerable.Range(0, fingers).Select(i => $" {i} 10 10"));
+        File.WriteAllText(path, $"korvane-session 1\n{dt} 540 960 0 0 0{touches}\n");
+
+        var e = Assert.Throws<FormatException>(() => SessionFile.Check(path));
+
+        Assert.StartsWith(path + message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Ten_fingers_and_a_step_of_one_second_are_a_frame()
+    {
+        var touches = string.Concat(Enumerable.Range(0, SessionFile.MaxFingers).Select(i => $" {i} 10 10"));
+        Assert.Equal(10, SessionFile.Parse($"1 540 960 0 0 0{touches}")!.Touches.Count);
+    }
+
+    [Fact]
+    public void A_file_without_lines_fails_at_its_first_line_instead_of_filling_the_memory()
+    {
+        if (!File.Exists("/dev/zero"))
+        {
+            return;
+        }
+        var e = Assert.Throws<FormatException>(() => new SessionReader("/dev/zero"));
+        Assert.Equal("/dev/zero:1: the line is longer than 1024 characters", e.Message);
+    }
+
+    [Fact]
+    public void The_reader_hands_out_frames_one_at_a_time_and_stops_at_the_first_bad_line()
+    {
+        using var save = new SaveFolder();
+        var path = Path.Combine(save.Path, "s.txt");
+        File.WriteAllText(path, "korvane-session 1\n# a note\n0.5 540 960 1 2 1\n\n0.016 540 960 x 0 0\n");
+        using var reader = new SessionReader(path);
+
+        Assert.True(reader.TryRead(out var first));
+        Assert.Equal((0.5f, true), (first.DeltaSeconds, first.MouseDown));
+        var e = Assert.Throws<FormatException>(() => reader.TryRead(out _));
+        Assert.StartsWith(path + ":5: expected", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Applying_a_frame_lifts_the_fingers_it_does_not_hold_and_keeps_the_order_of_the_rest()
     {

@@ -29,10 +29,10 @@ public sealed class SaveFolder : IDisposable
     public string DbPath => System.IO.Path.Combine(Path, "game.db");
 
     /// <summary>A store as a new run of the program would open it.</summary>
-    public DocumentDB Open()
+    public DocumentDB Open(ILog? log = null)
     {
         var manager = new SQLManager { dataDirectory = Path };
-        var store = new DocumentDB(manager, Setting.hashSeed, Setting.separator);
+        var store = new DocumentDB(manager, Setting.hashSeed, Setting.separator, log);
         _open.Add(store);
         return store;
     }

@@ -16,4 +16,7 @@ public sealed class AdActionCaping : IAdCaping
     public void Reset() { }
 
     public void SetLink(IAdCaping link) => _link = AdCapingLink.Check(this, link);
+
+    /// <summary>The next rule of the chain, so a new link can be checked for a way back.</summary>
+    internal IAdCaping? Link => _link;
 }

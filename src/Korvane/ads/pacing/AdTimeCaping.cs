@@ -30,5 +30,8 @@ public sealed class AdTimeCaping : IAdCaping, IDisposable
 
     public void SetLink(IAdCaping link) => _link = AdCapingLink.Check(this, link);
 
+    /// <summary>The next rule of the chain, so a new link can be checked for a way back.</summary>
+    internal IAdCaping? Link => _link;
+
     public void Dispose() => _dispo.Dispose();
 }

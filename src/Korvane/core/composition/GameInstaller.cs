@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.GateRunner;
 using Korvane.Merge;
@@ -16,7 +17,7 @@ namespace Korvane;
 public sealed class GameInstaller : SceneInstaller
 {
     private static readonly object ClearListGate = new();
-    private static readonly List<IClear> s_clearList = new();
+    private static readonly List<IClear> ClearList = new();
 
     public SQLManager? sqlManager;
     public Settings? settings;
@@ -29,13 +30,14 @@ public sealed class GameInstaller : SceneInstaller
     public BuyBoxSettings? buyBoxSettings;
 
     /// <summary>Services to clear when the process starts anew; survives scene loads.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The process-wide list keeps its s prefix.")]
     public static IReadOnlyList<IClear> sClearList
     {
         get
         {
             lock (ClearListGate)
             {
-                return s_clearList.ToArray();
+                return ClearList.ToArray();
             }
         }
     }
@@ -47,8 +49,8 @@ public sealed class GameInstaller : SceneInstaller
         // The list is process-wide and tests run several scenes side by side, so its edits are serialised.
         lock (ClearListGate)
         {
-            items = s_clearList.ToArray();
-            s_clearList.Clear();
+            items = ClearList.ToArray();
+            ClearList.Clear();
         }
         foreach (var item in items)
         {
@@ -60,7 +62,7 @@ public sealed class GameInstaller : SceneInstaller
     {
         lock (ClearListGate)
         {
-            s_clearList.Add(item);
+            ClearList.Add(item);
         }
     }
 
@@ -165,6 +167,8 @@ public sealed class GameInstaller : SceneInstaller
         var documentDB = Container.Own(new DocumentDB(sqlManager, setting.hashSeed, setting.separator, Scene.Log));
         Container.BindTickable(documentDB);
         Container.BindInstance<IDocumentDB>(documentDB);
+        // The screen's notice follows whether the progress can be written.
+        Container.BindInstance(documentDB);
     }
 
     private void BindBuyBoxState()
@@ -184,7 +188,7 @@ public sealed class GameInstaller : SceneInstaller
     private void BindSlotsState()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
-        var slots = new UpgradeSlotsState(documentDB, "slots");
+        var slots = new UpgradeSlotsState(documentDB, "slots", Scene.Log);
         slots.SetActiveId(Container.Resolve<ActiveVehicle>().Value);
         Container.BindInstance(slots);
     }
@@ -192,7 +196,7 @@ public sealed class GameInstaller : SceneInstaller
     private void BindWallet()
     {
         var documentDB = Container.Resolve<IDocumentDB>();
-        Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0)));
+        Container.BindInstance<IWallet>(new Wallet(new Dao<int>(documentDB, Wallet.DaoKey, 0, Wallet.CheckStored, Scene.Log)));
     }
 
     private void BindPlayerSetting()
@@ -231,7 +235,7 @@ public sealed class GameInstaller : SceneInstaller
         Container.Create<VehicleStateController>();
         Container.Create<PlayerSettingController>();
         Container.Create<OnBoardingController>();
-        // Last of the controllers: its buttons reach the merge input, which exists by now.
+        // Last of the controllers: it is handed the merge input, which must be registered first.
         Container.Create<DebugConsoleController>();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.SDK.BasicPool;
 
@@ -13,6 +14,7 @@ public static class MergeInstaller
         container.Bind<IMergeDB, MergeDB>(eager: true);
     }
 
+    [SuppressMessage("Style", "IDE0060", Justification = "The hook has the shape of the other installers' hooks; the merge phase has nothing to add after start.")]
     public static void AfterStart(Container container)
     {
     }

@@ -12,6 +12,6 @@ public static class UOStateGameInstall
     {
         var documentDB = container.Resolve<IDocumentDB>();
         var settings = container.Resolve<UOSettings>();
-        container.BindInstance(new UOState(documentDB, Prefix, settings));
+        container.BindInstance(new UOState(documentDB, Prefix, settings, container.Resolve<ILog>()));
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Korvane.Engine;
 using Korvane.SDK;
 using Korvane.SDK.Analytics;
 using R3;
@@ -18,6 +20,7 @@ public sealed class Bootstrap : IDisposable
     private readonly ISignalDispatcher<IGateRunnerLevel> _gateRunnerLevelDispatcher;
     private readonly ISignalDispatcher<GameMode> _gameModeDispatcher;
     private readonly Observable<GameMode> _gameModeObserver;
+    [SuppressMessage("Style", "IDE0052", Justification = "Kept with the other channels it was given.")]
     private readonly ISignal _signal;
     private readonly ISignalDispatcher<LevelSignal> _levelSignalDispatcher;
     private readonly ISignalDispatcher<MoneyCollected> _moneyCollectDispatcher;
@@ -25,14 +28,15 @@ public sealed class Bootstrap : IDisposable
     private readonly IAnalytics _analytics;
     private DisposableBag _subscriptions;
 
-    public Bootstrap(ISignal signal, IAnalytics analytics, IDetachSceneObjectPool detachSceneObjectPool, LevelList levelList, IDocumentDB documentDB)
+    /// <param name="log">Where a stored level number that cannot be played is named; it reads as level 1.</param>
+    public Bootstrap(ISignal signal, IAnalytics analytics, IDetachSceneObjectPool detachSceneObjectPool, LevelList levelList, IDocumentDB documentDB, ILog? log = null)
     {
         _analytics = analytics;
         _detachSceneObjectPool = detachSceneObjectPool;
         _levelList = levelList;
         _restartCount = 0;
         _failCount = 0;
-        _daoLevel = new Dao<int>(documentDB, "level", 1);
+        _daoLevel = new Dao<int>(documentDB, "level", 1, Level.CheckStoredNumber, log);
 
         _levelStateDispatcher = signal.GetDispatcher<Level>();
         _gateRunnerLevelDispatcher = signal.GetDispatcher<IGateRunnerLevel>();
@@ -68,6 +72,7 @@ public sealed class Bootstrap : IDisposable
         }
     }
 
+    [SuppressMessage("Style", "IDE0060", Justification = "A handler of the level-signal channel: it is given the signal it handles.")]
     public void SyncState(LevelSignal ls)
     {
         int n = _daoLevel.Value;
@@ -80,13 +85,15 @@ public sealed class Bootstrap : IDisposable
     }
 
     /// <summary>Every run ends with the vehicle's hit points spent, so the level is reported as failed.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "A handler of the level-signal channel: it is given the signal it handles.")]
     public void Complete(LevelSignal ls)
     {
         int n = _daoLevel.Value;
         _analytics.SendProgression(ProgressionStatus.Fail, n);
         _restartCount = 0;
         _failCount = 0;
-        _daoLevel.Value = n + 1;
+        // The last level number is played again rather than wrapping round to a negative one.
+        _daoLevel.Value = n < int.MaxValue - 1 ? n + 1 : n;
     }
 
     public void Dispose() => _subscriptions.Dispose();

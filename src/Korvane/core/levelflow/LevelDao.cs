@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using Korvane.SDK;
 using R3;
 
@@ -9,9 +10,9 @@ public sealed class LevelDao : ILevelDao, IDisposable
     private readonly Dao<int> _daoLevel;
     private readonly BehaviorSubject<int> _subject;
 
-    public LevelDao(IDocumentDB documentDB)
+    public LevelDao(IDocumentDB documentDB, ILog? log = null)
     {
-        _daoLevel = new Dao<int>(documentDB, "level", 1);
+        _daoLevel = new Dao<int>(documentDB, "level", 1, Level.CheckStoredNumber, log);
         _subject = new BehaviorSubject<int>(_daoLevel.Value);
     }
 

@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Korvane;
 
+[SuppressMessage("Style", "IDE1006", Justification = "Tuning values, lower camel case like the editor fields.")]
 public static class MoneyCollectConst
 {
     /// <summary>Level 1 pays this whatever was collected.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.Merge;
 using Korvane.SDK;
@@ -14,9 +15,10 @@ public sealed class DebugConsoleController : IDisposable
 
     private readonly IDebugConsole _console;
     private readonly IDocumentDB _documentDB;
-    // Held for buttons to come; none uses them yet.
+    [SuppressMessage("Style", "IDE0052", Justification = "Held for buttons to come; none uses it yet.")]
     private readonly ISound? _sound;
     private readonly ISignal _signal;
+    [SuppressMessage("Style", "IDE0052", Justification = "Held for buttons to come; none uses it yet.")]
     private readonly InputMergeController? _inputMergeController;
     private readonly UpgradeSlotsState _upgradeSlotsState;
     private readonly IWallet _wallet;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 
 namespace Korvane.SDK;
@@ -14,6 +15,7 @@ public sealed class PanelConsoleRenderer : Component
     public Template? buttonTemplate;
     public SceneObject? buttonInjectionTarget;
 
+    [SuppressMessage("Style", "IDE0052", Justification = "The console this overlay is registered with, kept with it.")]
     private IDebugConsole? _console;
 
     public void Construct(IDebugConsole console)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.SDK;
 using R3;
@@ -32,6 +33,7 @@ public sealed class BuyBoxButton : UIButton
     }
 
     /// <summary>The image follows whether the wallet can pay; it ignores whether the grid has room.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "A handler of the purchase stream: it is given the stream's value.")]
     public void RxSync(Unit u)
     {
         _image!.Sprite = _wallet!.Fortune < _buyBoxState!.GetBoxPrice ? disableSprite! : _enableSprite;

@@ -15,9 +15,9 @@ public sealed class MergeGridBuilder : Component
 
     public MergeGridState? State { get; private set; }
 
-    public void Construct(ISignal signal, IDocumentDB documentDB)
+    public void Construct(ISignal signal, IDocumentDB documentDB, ILog log)
     {
-        State = new MergeGridState(Width, Height, documentDB, prefixKey);
+        State = new MergeGridState(Width, Height, documentDB, prefixKey, log);
         signal.GetDispatcher<MergeGridState>().Value = State;
     }
 }

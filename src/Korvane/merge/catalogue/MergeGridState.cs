@@ -16,12 +16,16 @@ public sealed class MergeGridState
     private readonly SimpleGrid<int> _grid;
     private readonly DaoPrefix<int> _daoGrid;
 
-    public MergeGridState(int width, int height, IDocumentDB documentDB, string daoPrefix)
+    /// <param name="log">Where a stored cell that holds no item level is named; it reads as empty.</param>
+    public MergeGridState(int width, int height, IDocumentDB documentDB, string daoPrefix, ILog? log = null)
     {
         _grid = new SimpleGrid<int>(width, height, 0);
-        _daoGrid = new DaoPrefix<int>(documentDB, daoPrefix);
+        _daoGrid = new DaoPrefix<int>(documentDB, daoPrefix, CheckStoredLevel, log);
         FetchData();
     }
+
+    /// <summary>Why a stored cell or slot holds no item, or null: 0 is empty, an item's level is 1 or more.</summary>
+    public static string? CheckStoredLevel(int level) => level < 0 ? "is not an item level (0 or more)" : null;
 
     public int MaxIndex => _grid.MaxIndex;
 

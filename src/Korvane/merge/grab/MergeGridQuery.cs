@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Korvane.Engine;
 
@@ -6,6 +7,7 @@ namespace Korvane.Merge;
 /// <summary>Finds the cell under a screen point by a ray test against the cell targets.</summary>
 public sealed class MergeGridQuery
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "A plain message record: its fields are lower camel case, like the editor fields.")]
     public readonly record struct Result(int index, int payload);
 
     private const float MaxDistance = 50f;

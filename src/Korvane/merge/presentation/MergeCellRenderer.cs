@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Korvane.Engine;
 using Korvane.SDK;
@@ -16,6 +17,7 @@ public sealed class MergeCellRenderer : Component, IMergeCell
     private MeshRenderer? _mr;
     private MeshFilter? _mf;
     private IMergeDB? _mergeDb;
+    [SuppressMessage("Style", "IDE0052", Justification = "The grid this cell shows, kept with its index.")]
     private MergeGridState? _gridState;
     private int _index;
     private FeedbackPlayer? _player;

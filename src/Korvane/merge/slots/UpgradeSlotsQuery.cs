@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Korvane.Engine;
 
@@ -6,6 +7,7 @@ namespace Korvane;
 /// <summary>Finds the slot under a screen point by a ray test against the slot targets.</summary>
 public sealed class UpgradeSlotsQuery
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "A plain message record: its fields are lower camel case, like the editor fields.")]
     public readonly record struct Data(UpgradeSlotId slotId, int payload);
 
     private const float MaxDistance = 50f;

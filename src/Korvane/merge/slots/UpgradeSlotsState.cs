@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Korvane.Engine;
+using Korvane.Merge;
 using Korvane.SDK;
 using R3;
 
@@ -11,6 +14,7 @@ namespace Korvane;
 public sealed class UpgradeSlotsState
 {
     /// <summary>One slot change.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "A plain message record: its fields are lower camel case, like the editor fields.")]
     public readonly record struct Data(UpgradeSlotId id, int payload)
     {
         public static readonly Data Empty = new(UpgradeSlotId.None, 0);
@@ -25,10 +29,11 @@ public sealed class UpgradeSlotsState
     // The stored key of each slot for the active vehicle, built when the vehicle changes rather than at every write.
     private string[] _keys = Array.Empty<string>();
 
-    public UpgradeSlotsState(IDocumentDB documentDB, string daoPrefix)
+    /// <param name="log">Where a stored slot that holds no item level is named; it reads as empty.</param>
+    public UpgradeSlotsState(IDocumentDB documentDB, string daoPrefix, ILog? log = null)
     {
         _activeId = 0;
-        _dao = new DaoPrefix<int>(documentDB, daoPrefix);
+        _dao = new DaoPrefix<int>(documentDB, daoPrefix, MergeGridState.CheckStoredLevel, log);
         _keys = BuildKeys(_activeId);
     }
 

@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using Korvane.SDK;
 using R3;
 
@@ -10,12 +11,13 @@ public sealed class UOState
     private readonly BehaviorSubject<UOEntry?> _subjectActive;
     private readonly UOSettings _settings;
 
-    /// <exception cref="IndexOutOfRangeException">The stored index is outside the catalogue.</exception>
-    public UOState(IDocumentDB documentDB, string prefix, UOSettings settings)
+    /// <param name="log">Where a stored index outside the catalogue is named; it reads as the first entry.</param>
+    public UOState(IDocumentDB documentDB, string prefix, UOSettings settings, ILog? log = null)
     {
         _subjectActive = new BehaviorSubject<UOEntry?>(null);
         _settings = settings;
-        _daoActive = new Dao<int>(documentDB, prefix + "_active", 0);
+        _daoActive = new Dao<int>(documentDB, prefix + "_active", 0,
+            id => (uint)id < (uint)settings.entries.Length ? null : $"is not an entry of content/{UOSettings.FileName} (0 to {settings.entries.Length - 1})", log);
         SetActive(_daoActive.Value);
     }
 

@@ -26,8 +26,9 @@ public sealed class Dao<T> : IDao<T>
 
     /// <summary>
     /// A value whose stored form may be well hashed yet mean nothing to the game (an index past a table, say):
-    /// <paramref name="check"/> names what is wrong with a stored value, or returns null. A value it rejects reads
-    /// as the default, as a row with a bad hash does, and the row stays as it was until the next write.
+    /// <paramref name="check"/> names what is wrong with a stored value, or returns null. A value it rejects, or text
+    /// that does not read as <typeparamref name="T"/>, reads as the default, as a row with a bad hash does, with one
+    /// line naming the key; the row stays as it was until the next write.
     /// </summary>
     public Dao(IDocumentDB doc, string key, T defVal, Func<T, string?> check, ILog? log)
         : this(doc, key, defVal)
@@ -48,12 +49,7 @@ public sealed class Dao<T> : IDao<T>
         {
             return _data;
         }
-        _data = _doc.Get(_key, _defVal);
-        if (_check?.Invoke(_data) is { } problem)
-        {
-            _log?.Info($"save: stored '{_key}' = {_data} {problem}; read as {_defVal}");
-            _data = _defVal;
-        }
+        _data = _check is null ? _doc.Get(_key, _defVal) : CheckedRead.Read(_doc, _key, _defVal, _check, _log);
         _useCache = true;
         return _data;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Korvane.Engine;
+using R3;
 
 namespace Korvane.SDK;
 
@@ -9,7 +10,7 @@ namespace Korvane.SDK;
 /// The document store over the "Document" table. Every value read or written stays in memory in its typed form;
 /// changed values are written once per frame, all of a frame's values in one transaction.
 /// </summary>
-public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
+public sealed partial class DocumentDB : IDocumentDB, ITickable, IDisposable
 {
     // Generic values are plain records: one member per field, named as the field. Unknown members are ignored,
     // so a save written by another build still loads.
@@ -20,25 +21,41 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
     private readonly Dictionary<string, object?> _cache = new();
     private readonly OrderedDictionary<string, object?> _persistanceCache = new();
     private readonly List<KeyValuePair<string, string>> _rows = new();
+    private readonly BehaviorSubject<bool> _failing = new(false);
+    private readonly string _where;
     private bool _readOnlyMode;
     private bool _waitingForLock;
+    private int _retryIn;
     private bool _closing;
     private bool _disposed;
 
     /// <summary>A store over the scene's database; opens it and creates the table if it is missing.</summary>
     /// <param name="hash">The product's hash seed.</param>
     /// <param name="separator">The product's two-character hash separator.</param>
-    /// <param name="log">When given, a save that another program keeps locked is reported there once, and the tick keeps its values pending without failing.</param>
+    /// <param name="log">
+    /// When given, a failed write is reported there once and the tick keeps its values pending without failing: a
+    /// save that another program keeps locked is tried again each frame, any other failure every
+    /// <see cref="RetryTicks"/> frames. Rows whose hash does not verify are named there too.
+    /// </param>
     public DocumentDB(SQLManager dbManager, long hash, string separator, ILog? log = null)
-        : this(new SQLRawString(dbManager, new DocumentHash(hash, separator)), log)
+        : this(new SQLRawString(dbManager, new DocumentHash(hash, separator), log), log, dbManager.FilePath)
     {
     }
 
-    public DocumentDB(ISQLRawString rawString, ILog? log = null)
+    public DocumentDB(ISQLRawString rawString, ILog? log = null, string where = "the save file")
     {
         _rawString = rawString;
         _log = log;
+        _where = where;
     }
+
+    /// <summary>How many ticks a failed write waits before it is tried again: about two seconds of frames.</summary>
+    public const int RetryTicks = 120;
+
+    /// <summary>True while values cannot be written (a full disk, a refused write); replays its state at once, then each change.</summary>
+    public Observable<bool> Failing => _failing;
+
+    public bool IsFailing => _failing.Value;
 
     /// <summary>Number of values set and not yet written.</summary>
     public int PendingCount => _persistanceCache.Count;
@@ -94,6 +111,11 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         {
             return;
         }
+        // A full disk does not empty itself within a frame: try again at a slow pace, and always at the close.
+        if (_failing.Value && !_closing && --_retryIn > 0)
+        {
+            return;
+        }
         _rows.Clear();
         Exception? unwritable = null;
         foreach (var (key, value) in _persistanceCache)
@@ -127,13 +149,21 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         }
         try
         {
-            // The last chance to write: a save still locked now fails loudly rather than losing the values quietly.
+            // The last chance to write: a save that cannot be written now fails loudly rather than losing the values quietly.
             _closing = true;
-            Tick();
+            try
+            {
+                Tick();
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                throw new SaveWriteException(_where, _persistanceCache.Count, Reason(e), e);
+            }
         }
         finally
         {
             _disposed = true;
+            _failing.Dispose();
             _rawString.Dispose();
         }
     }
@@ -154,13 +184,44 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
             }
             return false;
         }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (_log is not null && !_closing)
+        {
+            // Once, not every frame: the values wait in memory and the screen says that progress is not being saved.
+            if (!_failing.Value)
+            {
+                _log.Info($"save: progress cannot be written to {_where}: {Reason(e)}; {_persistanceCache.Count} values wait and are tried again every {RetryTicks / 60} seconds. Free disk space or check that the folder may be written");
+                _failing.OnNext(true);
+            }
+            _retryIn = RetryTicks;
+            return false;
+        }
         if (_waitingForLock)
         {
             _waitingForLock = false;
             _log?.Info("save: the other program let go; the waiting values are written");
         }
+        if (_failing.Value)
+        {
+            _log?.Info($"save: progress is written to {_where} again");
+            _failing.OnNext(false);
+        }
         return true;
     }
+
+    /// <summary>What SQLite's error means for the player, without its codes.</summary>
+    private static string Reason(Microsoft.Data.Sqlite.SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        13 => "the disk is full",
+        8 => "the file or its folder is read-only",
+        10 => "the disk reported an error",
+        5 or 6 => "another program keeps the file locked",
+        3 or 23 => "the game may not write there",
+        _ => $"the database refused the write: {(SqliteText().Match(e.Message) is { Success: true } m ? m.Groups[1].Value : e.Message)}",
+    };
+
+    // "SQLite Error 19: 'refused'." says only "refused" to the player.
+    [System.Text.RegularExpressions.GeneratedRegex(@"^SQLite Error \d+: '(.*)'\.?$", System.Text.RegularExpressions.RegexOptions.Singleline)]
+    private static partial System.Text.RegularExpressions.Regex SqliteText();
 
     private T Fetch<T>(string key, T def)
     {
@@ -191,9 +252,16 @@ public sealed class DocumentDB : IDocumentDB, ITickable, IDisposable
         }
         catch (Exception e) when (e is FormatException or OverflowException or JsonException)
         {
-            throw new FormatException($"document '{key}': \"{text}\" does not read as a {typeof(T).Name}", e);
+            throw new DocumentFormatException(key, text, KindName(typeof(T)), e);
         }
     }
+
+    private static string KindName(Type type) =>
+        type == typeof(int) ? "a whole number of 32 bits"
+        : type == typeof(long) ? "a whole number of 64 bits"
+        : type == typeof(float) ? "a number"
+        : type.IsEnum ? $"a {type.Name} value"
+        : $"a {type.Name} record";
 
     private static int GetInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 

@@ -36,7 +36,7 @@ public sealed class SQLManager : Component, IDisposable
     private sqlite3 Handle => (_connection ?? throw new InvalidOperationException($"{nameof(SQLManager)}: the save database is not open")).Handle!;
 
     /// <summary>Opens the save, creating the folder and an empty database if there is none. Does nothing when open.</summary>
-    /// <exception cref="SaveFileException">The file cannot be opened, is not a database, or cannot be written.</exception>
+    /// <exception cref="SaveFileException">The file cannot be opened, is not a database, is damaged, is of a later format or another program's, or cannot be written.</exception>
     public void Open()
     {
         if (_connection is not null)
@@ -60,6 +60,8 @@ public sealed class SQLManager : Component, IDisposable
         {
             throw new SaveFileException(path, $"its folder cannot be created ({e.Message})", e);
         }
+        // Before SQLite opens the file itself: recovering a log or a journal would change a file that is then refused.
+        SaveFileCheck.Check(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -118,6 +120,32 @@ public sealed class SQLManager : Component, IDisposable
         {
             throw new SaveFileException(FilePath, $"it cannot be switched to write-ahead logging ({e.Message})", e);
         }
+    }
+
+    /// <summary>Marks the open save as this game's, in the format this build writes; only once it has passed its checks.</summary>
+    public void StampFormat()
+    {
+        try
+        {
+            if (Pragma("application_id") != SaveFileCheck.ApplicationId)
+            {
+                Execute(FormattableString.Invariant($"PRAGMA application_id = {SaveFileCheck.ApplicationId}"));
+            }
+            if (Pragma("user_version") != SaveFileCheck.UserVersion)
+            {
+                Execute(FormattableString.Invariant($"PRAGMA user_version = {SaveFileCheck.UserVersion}"));
+            }
+        }
+        catch (SqliteException e)
+        {
+            throw new SaveFileException(FilePath, $"it cannot be marked as this game's save ({e.Message})", e);
+        }
+    }
+
+    private long Pragma(string name)
+    {
+        using var statement = new SQLStatement(Handle, "PRAGMA " + name);
+        return statement.Step() ? statement.ColumnLong(0) : 0;
     }
 
     /// <summary>

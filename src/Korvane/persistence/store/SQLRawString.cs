@@ -1,3 +1,5 @@
+using Korvane.Engine;
+
 namespace Korvane.SDK;
 
 /// <summary>The "Document" table on the scene's SQLite connection; every value is bound as a parameter.</summary>
@@ -17,6 +19,8 @@ public sealed class SQLRawString : ISQLRawString
 
     private readonly SQLManager _db;
     private readonly DocumentHash _hash;
+    private readonly ILog? _log;
+    private readonly HashSet<string> _named = new(StringComparer.Ordinal);
     private readonly SQLStatement _byKey;
     private readonly SQLStatement _upsert;
     private readonly SQLStatement _removeAll;
@@ -28,11 +32,13 @@ public sealed class SQLRawString : ISQLRawString
     private bool _disposed;
 
     /// <summary>Opens the database if needed and creates the table if it is missing.</summary>
+    /// <param name="log">When given, each row whose hash does not verify is named there once: it reads as absent, and its value is lost at the next write.</param>
     /// <exception cref="SaveFileException">The file is not a usable save (its table has other columns, say); it is left as it was.</exception>
-    public SQLRawString(SQLManager db, DocumentHash hash)
+    public SQLRawString(SQLManager db, DocumentHash hash, ILog? log = null)
     {
         _db = db;
         _hash = hash;
+        _log = log;
         db.Acquire();
         try
         {
@@ -55,6 +61,7 @@ public sealed class SQLRawString : ISQLRawString
             {
                 throw new SaveFileException(db.FilePath, "its \"Document\" table lacks the key, data or hash column");
             }
+            db.StampFormat();
             db.UseWriteAheadLog();
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
@@ -96,7 +103,15 @@ public sealed class SQLRawString : ISQLRawString
                 return "";
             }
             var row = new Document(_byKey.ColumnText(_keyColumn) ?? "", _byKey.ColumnText(_dataColumn), _byKey.ColumnLong(_hashColumn));
-            return _hash.Verify(row, row.hash) ? row.data : "";
+            if (_hash.Verify(row, row.hash))
+            {
+                return row.data;
+            }
+            if (_log is not null && _named.Add(key))
+            {
+                _log.Info($"save: stored '{key}' does not match its hash (edited or damaged); read as absent");
+            }
+            return "";
         }
         finally
         {

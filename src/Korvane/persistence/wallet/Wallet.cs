@@ -11,6 +11,9 @@ public sealed class Wallet : IWallet
     private readonly IDao<int> _dao;
     private readonly BehaviorSubject<IWallet> _subject;
 
+    /// <summary>Why a stored balance cannot be the player's, or null: no purchase leaves less than nothing.</summary>
+    public static string? CheckStored(int amount) => amount < 0 ? "is not a balance (0 or more)" : null;
+
     public Wallet(IDao<int> dao)
     {
         _dao = dao;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.SDK;
@@ -30,6 +31,7 @@ public sealed class ShatterDestruction : Component
     }
 
     /// <summary>Takes the pieces out of the obstacle, so they stay when it is switched off.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The pieces go to the scene's root whatever the caller's transform.")]
     public void MoveToRoot(Transform tr) => Transform.SetParent(null, worldPositionStays: true);
 
     public void SetMaterial(Material material)

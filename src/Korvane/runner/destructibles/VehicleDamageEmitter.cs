@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.SDK;
@@ -16,6 +17,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
 
     private float _currentDamage;
     private float _currentForce;
+    [SuppressMessage("Style", "IDE0052", Justification = "The stats last received, kept beside the values taken from them.")]
     private VehicleStats? _currentVehicleState;
     private IDisposable? _dispoDamage;
     private IDisposable? _dispoForce;

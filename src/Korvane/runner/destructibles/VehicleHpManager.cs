@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.SDK;
 using R3;
@@ -31,6 +32,7 @@ public sealed class VehicleHpManager : Component, IMovableRef
         signal.GetObservable<GameMode>().Subscribe(this, static (mode, m) => m.RxReset(mode)).AddTo(this);
     }
 
+    [SuppressMessage("Style", "IDE0060", Justification = "A handler of the game-mode channel: every mode refills the hit points.")]
     public void RxReset(GameMode gameMode)
     {
         _vehicleHp = new VehicleHp(hp, hp);

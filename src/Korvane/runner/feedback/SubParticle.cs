@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 
 namespace Korvane.SDK;
@@ -17,6 +18,7 @@ public sealed class SubParticle : Component
     public ParticleSubId Id => id;
 
     /// <summary>Read: the first renderer's material. Write: every renderer's.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Set by effects as an editor field is, and named like one.")]
     public Material material
     {
         get => _children[0].Material;
@@ -30,6 +32,7 @@ public sealed class SubParticle : Component
     }
 
     /// <summary>Read: the colour set last. Write: the start colour of every system of the part.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Set by effects as an editor field is, and named like one.")]
     public Color mainColor
     {
         get => _color;

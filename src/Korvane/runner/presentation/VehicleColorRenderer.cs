@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.Merge;
 using Korvane.SDK;
@@ -33,6 +34,7 @@ public sealed class VehicleColorRenderer : Component
     // The material property names, fixed at injection (the engine's materials key properties by name).
     private string _shaderKeyIndex = "";
     private string _mainColorShaderIndex = "";
+    [SuppressMessage("Style", "IDE0052", Justification = "The slots the colours follow, kept with the subscriptions made on them.")]
     private UpgradeSlotsState? _upgradeSlotsState;
     private IMergeDB? _mergeDb;
     private Func<float, float> _curve = UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.Linear);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using Korvane.SDK;
 using R3;
@@ -9,6 +10,7 @@ public sealed class VehicleSpikeRenderer : Component
 {
     public VehicleSpikeProfile profile = new();
 
+    [SuppressMessage("Style", "IDE0052", Justification = "The stats last received, kept beside the subscription made on them.")]
     private VehicleStats? _vehicleState;
     private IDisposable? _dispo;
     private MeshFilter? _mf;

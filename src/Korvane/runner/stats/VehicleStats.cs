@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using R3;
 
@@ -7,6 +8,7 @@ namespace Korvane;
 public sealed class VehicleStats
 {
     /// <summary>One stat's new value.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "A plain message record: its fields are lower camel case, like the editor fields.")]
     public readonly record struct StateChange(VehicleStatsKey key, float newVal);
 
     private readonly Dictionary<VehicleStatsKey, float> _data = new(10);

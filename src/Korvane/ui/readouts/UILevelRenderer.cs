@@ -16,9 +16,9 @@ public sealed class UILevelRenderer : Component
         _locDrop = GetComponent<LocalisedText>();
         Assertions.NotNull(_text, $"{nameof(UILevelRenderer)} on '{Name}' needs a {nameof(Text)}");
         Assertions.NotNull(_locDrop, $"{nameof(UILevelRenderer)} on '{Name}' needs a {nameof(LocalisedText)}");
-        // The channel is empty until the first level is synchronised.
+        // The channel holds the empty level (number 0) until the first level is synchronised.
         signal.GetObservable<Level>()
-            .Where(static level => level is not null)
+            .Where(static level => level is { Number: > 0 })
             .Subscribe((this, localisation), static (level, s) => s.Item1.Sync(level, s.localisation))
             .AddTo(this);
     }

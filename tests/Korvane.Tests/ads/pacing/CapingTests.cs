@@ -107,12 +107,24 @@ public class CapingTests
         Assert.Equal(0, asked);
     }
 
-    [Fact]
-    public void A_cap_cannot_be_its_own_link()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_link_that_leads_back_to_the_cap_is_refused_and_the_chain_keeps_answering(int length)
     {
-        var cap = new AdActionCaping(() => false);
-        Assert.Throws<ArgumentException>(() => cap.SetLink(cap));
-        Assert.False(cap.IsCap);
+        using var bare = new BareScene();
+        using var time = new AdTimeCaping(new RemoteConfigValInt(0), bare.Scene.Clock);
+        var chain = new List<IAdCaping> { new AdActionCaping(() => false), time, new AdActionCaping(() => false) }.Take(length).ToList();
+        for (int i = 0; i + 1 < chain.Count; i++)
+        {
+            chain[i].SetLink(chain[i + 1]);
+        }
+
+        var e = Assert.Throws<ArgumentException>(() => chain[^1].SetLink(chain[0]));
+
+        Assert.Contains(length == 1 ? "its own link" : "leads back", e.Message, StringComparison.Ordinal);
+        Assert.False(chain[0].IsCap);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class BootstrapTests : IDisposable
         Start();
         Assert.Equal(GameMode.Merge, Signal.GetDispatcher<GameMode>().Value);
         Assert.NotNull(Signal.GetDispatcher<MoneyCollected>().Value);
-        Assert.Null(Signal.GetDispatcher<Level>().Value);
+        Assert.Same(Level.Empty, Signal.GetDispatcher<Level>().Value);
         Assert.Empty(_events);
         Assert.Equal(0, _pool.Resets);
         Assert.False(_db.Contain("level"));
@@ -99,6 +99,19 @@ public class BootstrapTests : IDisposable
         Mode = GameMode.Over;
         Mode = GameMode.Over;
         Assert.Equal(4, _db.Get("level", 0));
+    }
+
+    [Fact]
+    public void The_last_playable_level_is_played_again_rather_than_wrapping_round()
+    {
+        _db.Set("level", int.MaxValue - 1);
+        Start();
+        Mode = GameMode.Runner;
+        Mode = GameMode.Over;
+        Mode = GameMode.Runner;
+        Mode = GameMode.Over;
+        Assert.Equal(int.MaxValue - 1, _db.Get("level", 0));
+        Assert.Equal(2, _events.Count(e => e == $"analytics Start {int.MaxValue - 1}"));
     }
 
     [Fact]

@@ -41,6 +41,31 @@ public class FrameStatsTests
         Assert.Equal(1 / 60.0, stats.IntervalAt(0.5)!.Value, 0.0001);
     }
 
+    [Theory]
+    // A scene load builds the whole scene in one frame; left out, the average is what a frame of play allocates.
+    [InlineData(true, 8, 9)]
+    // Counted, the load's megabyte swamps the two frames of play.
+    [InlineData(false, 300, 400)]
+    public void The_allocation_average_leaves_out_the_frame_that_loads_a_scene(bool flagged, double lowKb, double highKb)
+    {
+        var stats = new FrameStats();
+        var kept = new List<byte[]>();
+        void Frame(int bytes, bool sceneLoaded)
+        {
+            stats.BeginWork();
+            // Kept, so the arrays escape and are allocated on the heap.
+            kept.Add(new byte[bytes]);
+            stats.EndWork(sceneLoaded);
+        }
+        Frame(1 << 20, flagged);
+        Frame(4096, false);
+        Frame(3 * 4096, false);
+
+        Assert.Equal(3, stats.Frames);
+        Assert.InRange(stats.AllocatedPerFrame / 1024, lowKb, highKb);
+        Assert.Equal(flagged, stats.Summary().Contains("(the scene-load frame left out)", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_worst_frame_counts_from_the_frame_after_a_scene_load_and_the_CPU_is_given_per_frame_and_in_cores()
     {

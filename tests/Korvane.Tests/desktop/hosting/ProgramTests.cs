@@ -54,4 +54,56 @@ public class ProgramTests
         Assert.Equal(1, Program.Main(["--headless", "--data-dir", data, "--replay", session]));
         Assert.False(Directory.Exists(data));
     }
+
+    [Theory]
+    [InlineData("--record", "game.db")]
+    [InlineData("--record", "sub/session.txt")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--record", "link-to-save/game.db")]
+    public void A_file_to_write_in_the_data_folder_is_refused_before_the_save_is_touched(string option, string inData)
+    {
+        using var root = new SaveFolder();
+        var data = Path.Combine(root.Path, "save");
+        Directory.CreateDirectory(data);
+        var store = new SDK.DocumentDB(new SDK.SQLManager { dataDirectory = data }, SaveFolder.Setting.hashSeed, SaveFolder.Setting.separator);
+        store.Set("level", 4);
+        store.Dispose();
+        File.CreateSymbolicLink(Path.Combine(root.Path, "link-to-save"), data);
+        var before = File.ReadAllBytes(Path.Combine(data, "game.db"));
+        var target = inData.StartsWith("link", StringComparison.Ordinal) ? Path.Combine(root.Path, inData) : Path.Combine(data, inData);
+
+        Assert.Equal(2, Program.Main(["--headless", "--frames", "3", "--data-dir", data, option, target]));
+
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(data, "game.db")));
+        Assert.Equal(["game.db"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_record_target_that_is_a_symbolic_link_is_refused_and_what_it_points_at_kept()
+    {
+        using var root = new SaveFolder();
+        var precious = Path.Combine(root.Path, "precious.txt");
+        File.WriteAllText(precious, "mine");
+        var link = Path.Combine(root.Path, "session.txt");
+        File.CreateSymbolicLink(link, precious);
+
+        Assert.Equal(2, Program.Main(["--headless", "--frames", "3", "--data-dir", Path.Combine(root.Path, "save"), "--record", link]));
+
+        Assert.Equal("mine", File.ReadAllText(precious));
+        Assert.False(Directory.Exists(Path.Combine(root.Path, "save")));
+    }
+
+    [Fact]
+    public void A_session_with_a_bad_line_far_down_is_refused_before_the_game_starts()
+    {
+        using var root = new SaveFolder();
+        var session = Path.Combine(root.Path, "s.txt");
+        var frames = string.Concat(Enumerable.Repeat("0.016666668 540 960 10 10 0\n", 500));
+        File.WriteAllText(session, "korvane-session 1\n" + frames + "30 540 960 10 10 0\n");
+        var data = Path.Combine(root.Path, "save");
+
+        Assert.Equal(1, Program.Main(["--headless", "--data-dir", data, "--replay", session]));
+
+        Assert.False(Directory.Exists(data));
+    }
 }

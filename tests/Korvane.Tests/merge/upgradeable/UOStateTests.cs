@@ -46,11 +46,18 @@ public class UOStateTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void A_stored_index_outside_the_catalogue_fails_the_construction(int stored)
+    public void A_stored_index_outside_the_catalogue_reads_as_the_first_entry_with_a_line(int stored)
     {
         var db = new MemoryDocumentDB();
         db.Set("uostate_active", stored);
-        Assert.Throws<IndexOutOfRangeException>(() => new UOState(db, "uostate", Catalogue(3)));
+        var log = new RecordingLog();
+        var catalogue = Catalogue(3);
+        var active = new List<UOEntry>();
+
+        using var _ = new UOState(db, "uostate", catalogue, log).ObservableActive.Subscribe(active.Add);
+
+        Assert.Equal([catalogue.entries[0]], active);
+        Assert.Equal([$"save: stored 'uostate_active' = {stored} is not an entry of content/upgradeables.json (0 to 2); read as 0"], log.Lines);
     }
 
     [Fact]

@@ -55,8 +55,8 @@ public class DaoTests
         store = save.Restart(store);
         var level = new Dao<int>(store, "level", 1);
 
-        Assert.Throws<FormatException>(() => level.Value);
-        Assert.Throws<FormatException>(() => level.Value);
+        Assert.Throws<DocumentFormatException>(() => level.Value);
+        Assert.Throws<DocumentFormatException>(() => level.Value);
     }
 
     [Fact]

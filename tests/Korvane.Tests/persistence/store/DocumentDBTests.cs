@@ -106,7 +106,7 @@ public class DocumentDBTests
     [InlineData("UPDATE Document SET data = NULL WHERE key = 'level'")]
     [InlineData("UPDATE Document SET hash = NULL WHERE key = 'level'")]
     [InlineData("UPDATE Document SET hash = 'x' WHERE key = 'level'")]
-    public void A_row_edited_by_hand_reads_as_its_default_until_set_again(string edit)
+    public void A_row_edited_by_hand_reads_as_its_default_with_one_line_until_set_again(string edit)
     {
         using var save = new SaveFolder();
         var store = save.Open();
@@ -115,10 +115,12 @@ public class DocumentDBTests
         store.Dispose();
 
         save.Exec(edit);
-        store = save.Open();
+        var log = new Engine.RecordingLog();
+        store = save.Open(log);
 
         Assert.Equal(1, store.Get("level", 1));
         Assert.False(store.Contain("level"));
+        Assert.Equal(["save: stored 'level' does not match its hash (edited or damaged); read as absent"], log.Lines);
 
         store.Set("level", 9);
         store.Tick();
@@ -248,10 +250,10 @@ public class DocumentDBTests
         InsertValidRow(save, "broken", "{\"level\":");
         store = save.Restart(store);
 
-        var e = Assert.Throws<FormatException>(() => store.Get("big", 0));
+        var e = Assert.Throws<DocumentFormatException>(() => store.Get("big", 0));
         Assert.Contains("big", e.Message, StringComparison.Ordinal);
-        Assert.Throws<FormatException>(() => store.Get("broken", new SampleRecord()));
-        Assert.Throws<FormatException>(() => store.Get("name", 0.5f));
+        Assert.Throws<DocumentFormatException>(() => store.Get("broken", new SampleRecord()));
+        Assert.Throws<DocumentFormatException>(() => store.Get("name", 0.5f));
 
         Assert.Equal(9_000_000_000L, store.Get("big", 0L));
         Assert.Equal("Ada", store.Get("name", ""));
@@ -344,7 +346,8 @@ public class DocumentDBTests
             // Closing is the last chance to write, so a lock then is an error, not a line.
             var closing = OpenAt(save.Path, log);
             closing.Set("c", 1);
-            Assert.Throws<SqliteException>(closing.Dispose);
+            var lost = Assert.Throws<SaveWriteException>(closing.Dispose);
+            Assert.Equal(1, lost.Count);
         }
 
         store.Tick();

@@ -11,8 +11,7 @@ public class RefusedSaveTests
         { "another shape", "CREATE TABLE Document (name TEXT); INSERT INTO Document VALUES ('kept');", "does not fit" },
         { "another shape, kept in write-ahead mode", "PRAGMA journal_mode=WAL; CREATE TABLE Document (name TEXT); INSERT INTO Document VALUES ('kept');", "does not fit" },
         { "a missing column", "CREATE TABLE Document (key TEXT PRIMARY KEY, data TEXT); INSERT INTO Document VALUES ('level', '3');", "does not fit" },
-        // A row is written as one upsert, which needs the key to be unique.
-        { "a key that is not unique", "CREATE TABLE Document (key TEXT, data TEXT, hash INTEGER); INSERT INTO Document VALUES ('level', '3', 0);", "does not fit" },
+        { "a key that may repeat", "CREATE TABLE Document (key TEXT, data TEXT, hash INTEGER); INSERT INTO Document VALUES ('level', '3', 1), ('level', '4', 2);", "does not fit" },
         { "a view", "CREATE TABLE t (x); CREATE VIEW Document AS SELECT x AS key, x AS data, x AS hash FROM t;", "is not a table" },
         { "an index", "CREATE TABLE t (x); CREATE INDEX Document ON t (x);", "is not a table" },
     };
@@ -31,6 +30,160 @@ public class RefusedSaveTests
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
         Assert.Equal(bytes, File.ReadAllBytes(save.DbPath));
         Assert.Equal([save.DbPath], Directory.GetFiles(save.Path));
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "cut short in its last pages", "it is damaged (" },
+        { "of a later save format", "it was saved by a later version of the game (save format 2, this one reads up to 1); update the game" },
+        { "another program's database", "it is another program's database (application id 0x00001234)" },
+        { "beside a log of another page size", "the write-ahead log beside it" },
+        { "beside a log of another database", "the write-ahead log beside it" },
+        { "beside a log that does not fit it", "the write-ahead log beside it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_save_is_refused_in_one_line_with_what_to_do_and_left_byte_for_byte(string damage, string reason)
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        for (int i = 0; i < 200; i++)
+        {
+            store.Set($"mg.{i}", new string((char)('a' + (i % 26)), 120));
+        }
+        store.Dispose();
+        Damage(save, damage);
+        var files = Directory.GetFiles(save.Path).Order().ToDictionary(f => f, File.ReadAllBytes);
+
+        var e = Assert.Throws<SaveFileException>(() => save.Open());
+
+        Assert.StartsWith($"Save file '{save.DbPath}' cannot be used: {reason}", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Matches("(update the game|move (it|that log) away|choose another --data-dir)", e.Message);
+        Assert.Equal(files.Keys, Directory.GetFiles(save.Path).Order());
+        foreach (var (file, bytes) in files)
+        {
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), $"{file} changed");
+        }
+    }
+
+    [Fact]
+    public void The_game_refuses_a_damaged_save_with_an_error_status_and_leaves_it_as_it_was()
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        store.Set("level", 3);
+        store.Dispose();
+        save.Exec("PRAGMA user_version = 7");
+        var bytes = File.ReadAllBytes(save.DbPath);
+
+        Assert.Equal(1, global::Korvane.Desktop.Program.Main(["--headless", "--frames", "60", "--data-dir", save.Path]));
+
+        Assert.Equal(bytes, File.ReadAllBytes(save.DbPath));
+    }
+
+    [Fact]
+    public void A_save_killed_before_its_log_was_folded_in_opens_with_its_last_commit()
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        store.Set("level", 4);
+        store.Tick();
+        // A second connection keeps the log from being folded in when the store closes, as a kill would.
+        using (var other = save.Connect())
+        {
+            using (var read = other.CreateCommand())
+            {
+                read.CommandText = "SELECT count(*) FROM Document";
+                read.ExecuteScalar();
+            }
+            store.Set("level", 5);
+            store.Dispose();
+            File.Copy(save.DbPath + "-wal", save.DbPath + "-keep");
+        }
+        File.Move(save.DbPath + "-keep", save.DbPath + "-wal", overwrite: true);
+
+        store = save.Open();
+
+        Assert.Equal(5, store.Get("level", 1));
+    }
+
+    [Fact]
+    public void The_store_marks_its_save_and_leaves_an_unmarked_old_save_readable()
+    {
+        using var save = new SaveFolder();
+        save.Exec("CREATE TABLE \"Document\" (\"key\" VARCHAR(140) NOT NULL, \"data\" TEXT, \"hash\" INTEGER, PRIMARY KEY (key))");
+        save.Exec("INSERT INTO Document VALUES ('level', '3', $hash)", ("$hash", SaveFolder.Hash.Get(new Document("level", "3"))));
+
+        var store = save.Open();
+
+        Assert.Equal(3, store.Get("level", 1));
+        using var connection = save.Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT (SELECT application_id FROM pragma_application_id), (SELECT user_version FROM pragma_user_version)";
+        using var reader = command.ExecuteReader();
+        reader.Read();
+        Assert.Equal((SaveFileCheck.ApplicationId, SaveFileCheck.UserVersion), (reader.GetInt32(0), reader.GetInt32(1)));
+    }
+
+    private static void Damage(SaveFolder save, string damage)
+    {
+        switch (damage)
+        {
+            case "cut short in its last pages":
+                using (var file = File.Open(save.DbPath, FileMode.Open))
+                {
+                    file.SetLength(file.Length - 2 * 4096);
+                }
+                break;
+            case "of a later save format":
+                save.Exec("PRAGMA user_version = 2");
+                break;
+            case "another program's database":
+                save.Exec("PRAGMA application_id = 4660");
+                break;
+            case "beside a log of another page size":
+                LeaveLog(save, "PRAGMA page_size = 8192; PRAGMA journal_mode=WAL; CREATE TABLE other (x); INSERT INTO other VALUES (1);");
+                break;
+            case "beside a log of another database":
+                LeaveLog(save, "PRAGMA journal_mode=WAL; CREATE TABLE other (x); INSERT INTO other VALUES (1);");
+                break;
+            default:
+                // Another save's later pages: the file's own first page stays, the rest no longer fits it.
+                LeaveLog(save, "PRAGMA journal_mode=WAL; CREATE TABLE a (x); CREATE TABLE b (y); PRAGMA application_id = 1263489622; " +
+                    "WITH RECURSIVE s(v) AS (SELECT 1 UNION ALL SELECT v + 1 FROM s WHERE v < 400) INSERT INTO a SELECT 'filler ' || v FROM s;", pageOneToo: false);
+                break;
+        }
+    }
+
+    /// <summary>Puts beside the save the write-ahead log of another database, as a kill would leave one.</summary>
+    private static void LeaveLog(SaveFolder save, string setup, bool pageOneToo = true)
+    {
+        var other = Path.Combine(save.Path, "other");
+        Directory.CreateDirectory(other);
+        var otherDb = Path.Combine(other, "game.db");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={otherDb};Pooling=False"))
+        {
+            connection.Open();
+            Run(connection, "PRAGMA wal_autocheckpoint = 0");
+            Run(connection, setup);
+            if (!pageOneToo)
+            {
+                // Fold what is there into the file and start the log again with later pages only.
+                Run(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+                Run(connection, "WITH RECURSIVE s(v) AS (SELECT 1 UNION ALL SELECT v + 1 FROM s WHERE v < 400) INSERT INTO a SELECT 'more ' || v FROM s");
+            }
+            File.Copy(otherDb + "-wal", save.DbPath + "-wal", overwrite: true);
+        }
+        Directory.Delete(other, recursive: true);
+    }
+
+    private static void Run(Microsoft.Data.Sqlite.SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     [Fact]

@@ -107,6 +107,16 @@ public class ChunkLibraryTests
     [InlineData("""{ "end": 40, "pieces": [ { "kind": "wall", "z": 20 } ] }""", "content/chunks/bad.json: piece 0 (wall): hp: must be positive")]
     [InlineData("""{ "end": 40, "pieces": [ { "kind": "elevator", "z": 30, "steps": 4, "gap": 4 } ] }""", "content/chunks/bad.json: piece 0 (elevator): steps: the last move trigger lies past the chunk's end (40)")]
     [InlineData("""{ "end": 40, "pieces": [ { "kind": "elevator", "z": 3, "stepSize": 0 } ] }""", "content/chunks/bad.json: piece 0 (elevator): stepSize: must be positive")]
+    // Bounds on what play builds: an endless road, millions of bodies, a wall no vehicle breaks.
+    [InlineData("""{ "end": 2000000000 }""", "content/chunks/bad.json: end: the chunk may be 500 long at most, not 2000000000")]
+    [InlineData("""{ "start": -2147483648, "end": 10 }""", "content/chunks/bad.json: start: must lie between -1000 and 1000")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "money", "z": 20, "count": 50000000 } ] }""", "content/chunks/bad.json: piece 0 (money): count: must be at most 100, not 50000000")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "pillars", "z": 20, "money": 1000000 } ] }""", "content/chunks/bad.json: piece 0 (pillars): money: must be at most 20, not 1000000")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "pillars", "z": 20, "hp": [5, 2000000000] } ] }""", "content/chunks/bad.json: piece 0 (pillars): hp: must be at most 1000000, not 2000000000")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "pillars", "z": 1, "rows": 21, "gap": 0.1 } ] }""", "content/chunks/bad.json: piece 0 (pillars): rows: must be at most 20, not 21")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "wall", "z": 20, "hp": 2147483647 } ] }""", "content/chunks/bad.json: piece 0 (wall): hp: must be at most 1000000, not 2147483647")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "elevator", "z": 3, "steps": 5000, "gap": 0.001 } ] }""", "content/chunks/bad.json: piece 0 (elevator): steps: must be at most 20, not 5000")]
+    [InlineData("""{ "end": 40, "pieces": [ { "kind": "gates", "z": 20, "gates": [ { "key": "Damage", "change": 2000000000 }, { "key": "Force", "change": 1 } ] } ] }""", "content/chunks/bad.json: piece 0 (gates): gates[0].change: must lie between -1000 and 1000")]
     public void A_wrong_value_names_the_file_the_piece_and_the_field(string json, string message)
     {
         var e = Assert.Throws<ContentException>(() => Library(("chunks/bad.json", json)));

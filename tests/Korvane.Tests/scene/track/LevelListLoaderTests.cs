@@ -36,13 +36,13 @@ public class LevelListLoaderTests
     {
         var list = LevelListLoader.Parse("""
             { "levels": [
-              { "kind": "GateRunnerLevelSimple", "start": [], "center": ["middleC", "middleC"], "end": ["end"] },
-              { "kind": "GateRunnerProcedural", "start": ["start"], "middlePool": ["middleA", "middleF"], "end": [] }
+              { "kind": "GateRunnerLevelSimple", "start": ["start"], "center": ["middleC", "middleC"], "end": ["end"] },
+              { "kind": "GateRunnerProcedural", "start": ["start"], "middlePool": ["middleA", "middleF"], "end": ["end"] }
             ] }
             """, Chunks);
         var simple = (GateRunnerLevelSimple)list.levels[0];
         Assert.Same(Chunks["middleC"], simple.center[1]);
-        Assert.Empty(simple.start);
+        Assert.Same(Chunks["start"], Assert.Single(simple.start));
         var procedural = (GateRunnerProcedural)list.levels[1];
         Assert.Equal((3, "middleA,middleF"), (procedural.centerCount, Ids(procedural.middlePool)));
         Assert.Empty(list.levelsLoop);
@@ -62,7 +62,17 @@ public class LevelListLoaderTests
     [InlineData("""{ "levels": [ { "kind": "GateRunnerProcedural", "start": ["start"], "end": ["end"] } ] }""",
         "content/levels.json at field levels[0].middlePool (level 1): a procedural level needs a pool of middle chunks")]
     [InlineData("""{ "levels": [ { "kind": "GateRunnerProcedural", "start": ["start"], "centerCount": -1, "middlePool": ["middleA"], "end": ["end"] } ] }""",
-        "content/levels.json at field levels[0].centerCount (level 1): must not be negative")]
+        "content/levels.json at field levels[0].centerCount (level 1): must lie between 0 and 50")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": ["start"], "center": ["middleA"], "end": [] } ] }""",
+        "content/levels.json at field levels[0].end (level 1): must name at least one chunk")]
+    [InlineData("""{ "levels": [ FIXED ], "levelsLoop": [ { "kind": "GateRunnerProcedural", "start": [], "middlePool": ["middleA"], "end": ["end"] } ] }""",
+        "content/levels.json at field levelsLoop[0].start: must name at least one chunk")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": ["start"], "center": [], "end": ["end"] } ] }""",
+        "content/levels.json at field levels[0].center (level 1): must name at least one chunk")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerProcedural", "start": ["start"], "middlePool": [], "end": ["end"] } ] }""",
+        "content/levels.json at field levels[0].middlePool (level 1): must name at least one chunk")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerProcedural", "start": ["start"], "centerCount": 100000000, "middlePool": ["middleA"], "end": ["end"] } ] }""",
+        "content/levels.json at field levels[0].centerCount (level 1): must lie between 0 and 50")]
     [InlineData("""{ "levels": [] }""", "content/levels.json at field levels: needs at least one level")]
     public void A_mistake_fails_with_one_line_naming_the_file_the_level_and_the_field(string json, string message)
     {
@@ -72,15 +82,18 @@ public class LevelListLoaderTests
     }
 
     [Theory]
-    [InlineData("""{ "levels": [ { "kind": "Boss", "start": [], "end": [] } ] }""", "$.levels[0].kind")]
-    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "center": [], "end": [] } ] }""", "levels[0]")]
-    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": [], "center": [], "end": [], "speed": 3 } ] }""", "levels[0]")]
-    [InlineData("""{ "levelsLoop": [] }""", "content/levels.json")]
-    public void Malformed_json_names_the_file_and_where(string json, string where)
+    [InlineData("""{ "levelsLoop": [] }""", "$.levels (line 1): is missing")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "center": ["middleA"], "end": ["end"] } ] }""", "$.levels[0].start (line 1): is missing")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": null, "center": ["middleA"], "end": ["end"] } ] }""", "$.levels[0].start (line 1): must not be null")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerProcedural", "start": ["start"], "centerCount": "x", "middlePool": ["middleA"], "end": ["end"] } ] }""", "$.levels[0].centerCount (line 1): must be a whole number")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerProcedural", "start": ["start"], "centerCount": 1.5, "middlePool": ["middleA"], "end": ["end"] } ] }""", "$.levels[0].centerCount (line 1): must be a whole number")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": "start", "center": ["middleA"], "end": ["end"] } ] }""", "$.levels[0].start (line 1): must be a list")]
+    [InlineData("""{ "levels": [ { "kind": "Boss", "start": [], "end": [] } ] }""", "$.levels[0].kind (line 1): must be one of GateRunnerLevelSimple, GateRunnerProcedural")]
+    [InlineData("""{ "levels": [ { "kind": "GateRunnerLevelSimple", "start": [], "center": [], "end": [], "speed": 3 } ] }""", "$.levels[0].speed (line 1): is not a field here")]
+    public void Malformed_json_names_the_file_and_where_and_no_type_of_the_code(string json, string where)
     {
         var e = Assert.Throws<ContentException>(() => LevelListLoader.Parse(json, Chunks));
-        Assert.StartsWith("content/levels.json", e.Message);
-        Assert.Contains(where, e.Message);
-        Assert.DoesNotContain("\n", e.Message);
+        Assert.Equal("content/levels.json at field " + where, e.Message);
+        Assert.DoesNotMatch(@"Korvane\.|System\.|`1|LevelTable|Entry", e.Message);
     }
 }
