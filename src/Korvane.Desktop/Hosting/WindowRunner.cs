@@ -56,9 +56,14 @@ internal static class WindowRunner
         }
     }
 
-    // Multisampling is chosen before the window exists, the renderer is known only after: a hidden window asks it.
+    // Multisampling is chosen before the window exists, the renderer is known only after: a hidden window asks it,
+    // unless there is no graphics device to ask about (the probe costs a fifth of a second of start-up).
     private static Smoothing ProbeSmoothing()
     {
+        if (!GlRenderer.MayHaveGpu())
+        {
+            return Smoothing.Off;
+        }
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(1, 1, "Korvane probe");
         // A display that took the connection and then failed to open a window (a busy or vanished X server) leaves
