@@ -18,6 +18,8 @@ internal static class WindowRunner
     /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
     public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, SessionReader? replay, StopRequest stop)
     {
+        // The font needs no window until its upload: it is rasterised meanwhile.
+        TextPainter.Prepare();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
         // No vertical sync: a swap that waits for the display holds input polls back for most of a frame; the pacer
