@@ -31,11 +31,8 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>
-    /// Changes each time the world pose may have changed (this transform's local values, its parent or one above it
-    /// moved), so a reader that keeps the value it last saw knows when to read again.
-    /// </summary>
-    internal int Changes { get; private set; }
+    /// <summary>Registered colliders on this object: while there are any, a change is told to the physics.</summary>
+    internal int Colliders { get; set; }
 
     public Vector3 LocalPosition
     {
@@ -199,11 +196,14 @@ public sealed class Transform
     {
         if (_stale)
         {
-            // Already counted since its values were last derived, and so is everything below it.
+            // Already told since its values were last derived, and so is everything below it.
             return;
         }
         _stale = true;
-        Changes++;
+        if (Colliders > 0)
+        {
+            SceneObject.Scene.Physics.Moved(this);
+        }
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkStale();

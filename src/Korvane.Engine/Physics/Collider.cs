@@ -13,8 +13,18 @@ public abstract class Collider : Component
 {
     public bool IsTrigger;
 
+    private Vector3 _center;
+
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     private Subject<Collider>? _triggerEntered;
 
@@ -29,10 +39,8 @@ public abstract class Collider : Component
     internal Vector3 SyncedBodyPosition;
     internal Quaternion SyncedBodyRotation;
 
-    // What a standing collider's shape was last made from; while none of it changes, the sync passes it by.
-    internal int SyncedChanges;
-    internal Vector3 SyncedCenter;
-    internal Vector3 SyncedDimensions;
+    // A standing collider is synced only when it changed: it waits in the physics' list of those once.
+    internal bool SyncQueued;
 
     /// <summary>The rigidbody that moves this collider: the nearest one taking part, on its object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(this);
@@ -47,12 +55,18 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
 
+    /// <summary>A size or the centre changed: a standing collider is synced again at the next step.</summary>
+    protected void ShapeChanged()
+    {
+        if (PhysicsId != 0)
+        {
+            Scene.Physics.Queue(this);
+        }
+    }
+
     internal void RaiseTriggerEntered(Collider other) => _triggerEntered?.OnNext(other);
 
     internal void CompleteTriggerEntered() => _triggerEntered?.OnCompleted();
-
-    /// <summary>The collider's own sizes (side lengths, radius, height), so a change to any of them is seen.</summary>
-    internal abstract Vector3 Dimensions { get; }
 
     /// <summary>A new Jitter shape at the size for this world scale (absolute values).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -10,6 +10,33 @@ public sealed partial class PhysicsWorld
     private bool _ownersStale = true;
     private int _hierarchySeen = -1;
 
+    // The colliders a rigidbody carries, synced every step; the standing ones are synced only once queued, when
+    // they join, move or change size.
+    private readonly List<Collider> _attached = new();
+    private readonly List<Collider> _queued = new();
+
+    /// <summary>A transform with colliders (or one above it) moved: its standing colliders are synced at the next step.</summary>
+    internal void Moved(Transform transform)
+    {
+        var components = transform.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { PhysicsId: not 0 } collider)
+            {
+                Queue(collider);
+            }
+        }
+    }
+
+    internal void Queue(Collider collider)
+    {
+        if (!collider.SyncQueued)
+        {
+            collider.SyncQueued = true;
+            _queued.Add(collider);
+        }
+    }
+
     /// <summary>Brings every body and shape to its transform; returns the number of dynamic bodies.</summary>
     private int Sync()
     {
@@ -26,6 +53,7 @@ public sealed partial class PhysicsWorld
         {
             _ownersStale = false;
             _hierarchySeen = _scene.HierarchyChanges;
+            _attached.Clear();
             for (int i = 0; i < _colliders.Count; i++)
             {
                 var collider = _colliders[i];
@@ -34,12 +62,27 @@ public sealed partial class PhysicsWorld
                 {
                     Bind(collider, owner);
                 }
+                if (collider.Attached is not null)
+                {
+                    _attached.Add(collider);
+                }
             }
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _attached.Count; i++)
         {
-            SyncShape(_colliders[i]);
+            SyncShape(_attached[i]);
         }
+        // In the order they were queued; a sync moves nothing, so none is queued meanwhile.
+        for (int i = 0; i < _queued.Count; i++)
+        {
+            var collider = _queued[i];
+            collider.SyncQueued = false;
+            if (collider.PhysicsId != 0 && collider.Attached is null)
+            {
+                SyncShape(collider);
+            }
+        }
+        _queued.Clear();
         foreach (var rigidbody in _bodies)
         {
             if (rigidbody.MassDirty)

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
         collider.Attached = null;
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
+        collider.Transform.Colliders++;
         _ownersStale = true;
     }
 
@@ -44,6 +45,7 @@ public sealed partial class PhysicsWorld
         }
         RemoveAt(_colliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
         collider.ListIndex = -1;
+        collider.Transform.Colliders--;
         _ownersStale = true;
         collider.PhysicsId = 0;
         collider.Attached = null;

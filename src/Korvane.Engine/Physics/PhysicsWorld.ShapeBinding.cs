@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
         }
         collider.Attached = owner;
         collider.SyncedTranslation = new Vector3(float.NaN);
-        collider.SyncedCenter = new Vector3(float.NaN);
+        Queue(collider);
     }
 
     private static void Detach(Collider collider)
@@ -72,18 +72,6 @@ public sealed partial class PhysicsWorld
         var shape = collider.Shape!;
         var t = collider.Transform;
         var owner = collider.Attached;
-        var dimensions = collider.Dimensions;
-        if (owner is null)
-        {
-            // A standing collider that nothing moved or resized since its last sync: the body and shape are as they were.
-            if (t.Changes == collider.SyncedChanges && collider.Center == collider.SyncedCenter && dimensions == collider.SyncedDimensions)
-            {
-                return;
-            }
-            collider.SyncedChanges = t.Changes;
-            collider.SyncedCenter = collider.Center;
-            collider.SyncedDimensions = dimensions;
-        }
         var scale = t.LossyScale;
         bool resized = collider.ResizeShape(shape.Inner, Abs(scale));
         Vector3 translation;
