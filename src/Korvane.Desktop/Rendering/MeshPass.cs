@@ -7,7 +7,8 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/> that the camera may see, in its
 /// material's main colour: opaque ones near to far, so the depth test spares the pixels they hide, then
-/// translucent ones far to near without writing depth.
+/// translucent ones far to near without writing depth. A material's fog height darkens that share of the mesh
+/// from its bottom.
 /// </summary>
 internal sealed class MeshPass : IWorldPass
 {
@@ -51,7 +52,7 @@ internal sealed class MeshPass : IWorldPass
             {
                 continue;
             }
-            var drawn = new Drawn(filter.Mesh, color, world, view.Depth(centre));
+            var drawn = new Drawn(filter.Mesh, color, world, Fog(renderer.Material, filter.Mesh, world), view.Depth(centre));
             (color.A < 1f ? _translucent : _opaque).Add(drawn);
         }
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -60,7 +61,7 @@ internal sealed class MeshPass : IWorldPass
         Rlgl.DisableColorBlend();
         foreach (var o in _opaque)
         {
-            DrawMesh(o.Mesh, o.Color, o.World);
+            DrawMesh(o.Mesh, o.Color, o.World, o.Fog);
         }
         Rlgl.EnableColorBlend();
         if (_translucent.Count == 0)
@@ -71,7 +72,7 @@ internal sealed class MeshPass : IWorldPass
         Rlgl.DisableDepthMask();
         foreach (var t in _translucent)
         {
-            DrawMesh(t.Mesh, t.Color, t.World);
+            DrawMesh(t.Mesh, t.Color, t.World, default);
         }
         Rlgl.EnableDepthMask();
     }
@@ -85,7 +86,23 @@ internal sealed class MeshPass : IWorldPass
         return 0.5f * mesh.Size.Length() * scale;
     }
 
-    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world)
+    /// <summary>The world heights of the mesh's bottom and of its fog's top; empty when the material has no fog.</summary>
+    private static Vector2 Fog(Engine.Material material, Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        float share = material.GetFloat(Engine.Material.FogHeight);
+        if (share <= 0f)
+        {
+            return default;
+        }
+        // The unit box's half height in world y, from the rows of the matrix (System.Numerics: v' = v M).
+        var half = mesh.Size / 2;
+        float extent = MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z;
+        float bottom = world.M42 - extent;
+        // A share past 1 covers the top faces too.
+        return new Vector2(bottom, bottom + 2 * extent * share);
+    }
+
+    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world, Vector2 fog)
     {
         var rl = color.ToRaylib();
         int count = _meshes.Parts(mesh, _parts);
@@ -102,13 +119,13 @@ internal sealed class MeshPass : IWorldPass
             if (det < 0)
             {
                 Rlgl.SetCullFace(SceneRenderer.CullBack);
-                _material.Draw(_parts[i].Mesh, rl, model);
+                _material.Draw(_parts[i].Mesh, rl, model, fog);
                 Rlgl.SetCullFace(SceneRenderer.CullFront);
                 continue;
             }
-            _material.Draw(_parts[i].Mesh, rl, model);
+            _material.Draw(_parts[i].Mesh, rl, model, fog);
         }
     }
 
-    private readonly record struct Drawn(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, float Depth);
+    private readonly record struct Drawn(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth);
 }

@@ -11,6 +11,9 @@ internal sealed class WorldLabelPass : IScreenPass
 {
     private static readonly Vector2 Reference = new(1080, 1920);
 
+    // Below this many pixels a shrunk label reads as a smudge; it is left out.
+    private const float MinPixels = 9f;
+
     private readonly TextPainter _text;
     private readonly List<Text> _texts = new();
 
@@ -47,7 +50,16 @@ internal sealed class WorldLabelPass : IScreenPass
             {
                 continue;
             }
-            _text.DrawCentred(text.Value, new Vector2(screen.X, screen.Y), text.FontSize * scale, text.Color.ToRaylib());
+            float size = text.FontSize * scale;
+            if (text.FullSizeDepth > 0f && screen.Z > text.FullSizeDepth)
+            {
+                size *= text.FullSizeDepth / screen.Z;
+                if (size < MinPixels)
+                {
+                    continue;
+                }
+            }
+            _text.DrawCentred(text.Value, new Vector2(screen.X, screen.Y), size, text.Color.ToRaylib());
         }
     }
 }

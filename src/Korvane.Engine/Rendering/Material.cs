@@ -1,12 +1,16 @@
 namespace Korvane.Engine;
 
 /// <summary>
-/// Colours and floats by property name; "_Color" is the main colour. A copy shares its source's named properties
-/// until one of the two writes one: a run lays hundreds of materials, and most are never written.
+/// Colours and floats by property name; "_Color" is the main colour and "_FogHeight" the fog drawn over it. A copy
+/// shares its source's named properties until one of the two writes one: a run lays hundreds of materials, and most
+/// are never written.
 /// </summary>
 public sealed class Material
 {
     public const string MainColor = "_Color";
+
+    /// <summary>How far a dark fog rises from the bottom of the mesh, as a share of its height (0 none, 1 all).</summary>
+    public const string FogHeight = "_FogHeight";
 
     private Color _color;
 

@@ -186,6 +186,22 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The centre of a UI element as last laid out, in canvas units from its canvas's centre (y up); null when it is
+    /// not drawn. An element anchored at the centre of a full-screen layer takes this as its anchored position.
+    /// </summary>
+    public Vector2? CanvasOffsetOf(SceneObject o)
+    {
+        if (o.GetComponentInParent<Canvas>() is not { } canvas || ScreenRectOf(o) is not { } rect)
+        {
+            return null;
+        }
+        float s = ScaleFor(canvas.ReferenceResolution);
+        var screen = _scene.ScreenSize;
+        var centre = rect.Center;
+        return new Vector2(centre.X - screen.X / 2, screen.Y / 2 - centre.Y) / s;
+    }
+
     internal void ProcessPointer(PointerInput pointer)
     {
         var events = pointer.FrameEvents;
@@ -209,6 +225,11 @@ public sealed class UiSystem
             }
             if (e.Phase == PointerPhase.Down)
             {
+                // A new press of the same pointer never inherits a button from one whose release was not seen.
+                if (_pressed.Remove(e.FingerId, out var stale))
+                {
+                    stale.IsPressed = false;
+                }
                 var button = ButtonAt(e.Position);
                 if (button is not null)
                 {
@@ -225,6 +246,29 @@ public sealed class UiSystem
                 }
             }
         }
+    }
+
+    /// <summary>A back press clicks the drawn, interactable back target of the highest priority, the topmost among equals.</summary>
+    internal void ProcessBack(BackButton back)
+    {
+        if (!back.PressedThisStep)
+        {
+            return;
+        }
+        BuildDrawList();
+        Button? best = null;
+        int bestPriority = int.MinValue;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Alpha > 0.01f && item.Interactable && item.SceneObject.GetComponent<BackKeyTarget>() is { IsActiveAndEnabled: true, Accepts: true } target &&
+                target.priority >= bestPriority && item.SceneObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true } button)
+            {
+                best = button;
+                bestPriority = target.priority;
+            }
+        }
+        best?.Click();
     }
 
     private Button? ButtonAt(Vector2 p)

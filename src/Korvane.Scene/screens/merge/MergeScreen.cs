@@ -26,12 +26,20 @@ public static class MergeScreen
     /// <summary>Height of the surface the held item glides on.</summary>
     public const float HoldHeight = 1.0f;
 
-    /// <summary>How high a cell's item stands over the cell's centre; its touch volume is centred there too.</summary>
+    /// <summary>How high a cell's item stands over the cell's centre.</summary>
     public static readonly Vector3 ItemLift = new(0, 0.6f, 0);
 
-    private const float TileSide = 1.5f;
-    private const float TileThickness = 0.14f;
-    private static readonly Vector3 CellTargetSize = new(1.6f, 1.2f, 1.6f);
+    public const float TileSide = 1.5f;
+    public const float TileThickness = 0.14f;
+
+    /// <summary>
+    /// A cell's touch target is the tile's slab, widened to the spacing so the gaps between tiles belong to a cell too.
+    /// It is as flat as the tile: a ray of the tilted camera that meets a tile meets no other cell's target first.
+    /// </summary>
+    private static readonly Vector3 CellTargetSize = new(CellSize.X, TileThickness, CellSize.Y);
+
+    /// <summary>How closely the held item follows the finger: about half the way left each frame at 60 fps.</summary>
+    public const float HeldSyncSpeed = 30f;
 
     /// <summary>The ground the held item follows: wide enough for any drag across the screen.</summary>
     private static readonly Vector3 HoldGroundPosition = new(0, HoldHeight, 4);
@@ -41,11 +49,15 @@ public static class MergeScreen
     private static readonly Vector3 CellLevelOffset = new(0.5f, -0.45f, -0.5f);
     private static readonly Vector3 HeldLevelOffset = new(0, 0.95f, 0);
 
+    /// <summary>The ring of an item past the catalogue lies around its foot, inside the tile.</summary>
+    public static readonly Vector3 RingFoot = new(0, -0.42f, 0);
+    public const float RingDiameter = 1.25f;
+
     /// <summary>Where the grid's views and touch targets put the cell of that index (row-major, as the grid counts).</summary>
     public static Vector3 CellCentre(int index) =>
         MergeGridLayout.CellPosition(GridOrigin, FirstCell, CellSize, new Vector2Int(index % MergeGridBuilder.Width, index / MergeGridBuilder.Width));
 
-    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
+    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips, VehicleLook look, ItemRounds rounds)
     {
         var grid = scene.Create("Merge Grid");
         grid.Transform.Position = GridOrigin;
@@ -60,7 +72,7 @@ public static class MergeScreen
         trigger.startOffset = FirstCell;
         trigger.cellSize = CellSize;
         var renderer = grid.AddComponent<MergeGridRenderer>();
-        renderer.cellTemplate = Cell(clips);
+        renderer.cellTemplate = Cell(clips, rounds);
         renderer.startOffset = FirstCell + ItemLift;
         renderer.cellSize = CellSize;
 
@@ -69,11 +81,11 @@ public static class MergeScreen
         World.Volume(ground, GameLayers.MergeGround, HoldGroundSize);
         ShowInMergeOnly(ground);
 
-        BuildHeldItem(scene);
+        BuildHeldItem(scene, rounds);
         BuildDropHint(scene);
-        Vehicles.BuildMergeVehicle(scene, VehiclePosition);
-        Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
-        Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
+        Vehicles.BuildMergeVehicle(scene, VehiclePosition, look);
+        Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips, rounds);
+        Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips, rounds);
     }
 
     /// <summary>
@@ -85,17 +97,18 @@ public static class MergeScreen
     /// <summary>One cell's touch target, on the cell layer.</summary>
     public static readonly Template CellTarget = new("Cell Target", root =>
     {
-        World.Volume(root, GameLayers.MergeCellTrigger, CellTargetSize, ItemLift);
+        World.Volume(root, GameLayers.MergeCellTrigger, CellTargetSize, new Vector3(0, TileThickness / 2, 0));
         root.AddComponent<MergeGridTriggerInfo>();
     });
 
     /// <summary>One cell's view: the item's model, its level, and a pop when an item arrives.</summary>
-    public static Template Cell(IReadOnlyDictionary<string, AudioClip> clips) => new("Cell", root =>
+    public static Template Cell(IReadOnlyDictionary<string, AudioClip> clips, ItemRounds rounds) => new("Cell", root =>
     {
         root.AddComponent<MeshFilter>();
         root.AddComponent<MeshRenderer>();
         var view = root.AddComponent<MergeCellRenderer>();
         view.text = World.Label(root, "Level", "", CellLevelOffset, LevelFontSize, Palette.Ink);
+        rounds.AddTo(root, RingFoot, RingDiameter);
         root.AddComponent<HandArrival>();
         root.AddComponent<MergeCellLabelUnderHand>();
         root.AddComponent<AudioSource>();
@@ -104,14 +117,16 @@ public static class MergeScreen
         player.Add(new SoundFeedback { Clip = Sounds.Clip(clips, "merge"), Volume = 0.6f });
     });
 
-    private static void BuildHeldItem(Engine.Scene scene)
+    private static void BuildHeldItem(Engine.Scene scene, ItemRounds rounds)
     {
         var held = scene.Create("Held Item");
         held.AddComponent<MeshFilter>();
         held.AddComponent<MeshRenderer>();
         var grab = held.AddComponent<MergeCellGrab>();
+        grab.syncSpeed = HeldSyncSpeed;
         // Above the item, where no cell's own number (at a cell's near corner) can be under it.
         grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Palette.Ink);
+        rounds.AddTo(held, RingFoot, RingDiameter);
     }
 
     /// <summary>The marker on the cell or slot under the held item: green moves, gold merges, red goes back.</summary>

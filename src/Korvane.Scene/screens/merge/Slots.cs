@@ -4,22 +4,24 @@ using Korvane.Merge;
 
 namespace Korvane.Scene;
 
-/// <summary>An upgrade slot beside the vehicle: a pad, the item it holds, its touch volume and its level label.</summary>
+/// <summary>An upgrade slot beside the vehicle: a pad, the item it holds with its level, its touch volume and its level range.</summary>
 public static class Slots
 {
     /// <summary>Centre of a slot's touch volume over the slot's position.</summary>
     public static readonly Vector3 TargetCentre = new(0, 0.8f, 0);
 
     private static readonly Vector3 TargetSize = new(1.9f, 1.6f, 1.9f);
-    private const float PadDiameter = 1.6f;
-    private const float PadHeight = 0.2f;
+    public const float PadDiameter = 1.6f;
+    public const float PadHeight = 0.2f;
     private const float RingDiameter = 1.7f;
     private const float RingThickness = 0.12f;
-    private static readonly Vector3 ItemLift = new(0, 0.75f, 0);
+    public static readonly Vector3 ItemLift = new(0, 0.75f, 0);
+    private static readonly Vector3 ItemLevelOffset = new(0.55f, -0.35f, -0.55f);
+    private static readonly Vector3 PadTop = new(0, PadHeight + 0.02f, 0);
     private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.3f);
     private const float LabelFontSize = 54;
 
-    public static SceneObject Build(Engine.Scene scene, UpgradeSlotId id, Vector3 position, IReadOnlyDictionary<string, AudioClip> clips)
+    public static SceneObject Build(Engine.Scene scene, UpgradeSlotId id, Vector3 position, IReadOnlyDictionary<string, AudioClip> clips, ItemRounds rounds)
     {
         var root = scene.Create($"{id} Slot");
         root.Transform.Position = position;
@@ -42,11 +44,14 @@ public static class Slots
         item.Transform.LocalPosition = ItemLift;
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
-        item.AddComponent<UpgradeSlotsRenderer>();
+        // The level at the item's front right, as a cell writes it; the ring on the pad's top.
+        item.AddComponent<UpgradeSlotsRenderer>().text = World.Label(item, "Level", "", ItemLevelOffset, MergeScreen.LevelFontSize, Palette.Soft);
+        rounds.AddTo(item, PadTop - ItemLift, MergeScreen.RingDiameter);
         item.AddComponent<HandArrival>();
 
         var label = World.Label(root, "Level Range", "", LabelOffset, LabelFontSize, Palette.Ink);
         label.SceneObject.AddComponent<SlotLevelLimitRenderer>();
+        label.SceneObject.AddComponent<SlotLabelUnderHand>();
         return root;
     }
 }
