@@ -24,7 +24,7 @@ internal sealed class WorldLabelPass : IScreenPass
 
     public void Draw(Engine.Scene scene, Camera? camera)
     {
-        if (camera is null)
+        if (camera is null || WorldLabel.HiddenByPanel(scene))
         {
             return;
         }

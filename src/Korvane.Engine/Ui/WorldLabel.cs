@@ -29,6 +29,31 @@ public static class WorldLabel
         return new UiRect(p.X - width / 2, p.Y - height / 2, width, height);
     }
 
+    // A backdrop fainter than this still lets the world read as the world; above it the panel owns the screen.
+    private const float PanelAlpha = 0.2f;
+
+    /// <summary>
+    /// Whether a panel covers the whole screen (a backdrop image over all of it, visibly drawn). Labels are drawn
+    /// under the UI, so under a dimmed backdrop they would still read, as if written on the panel or peeking past
+    /// its card: they are left out while one shows.
+    /// </summary>
+    public static bool HiddenByPanel(Scene scene)
+    {
+        var screen = scene.ScreenSize;
+        var items = scene.Ui.BuildDrawList();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var r = item.ScreenRect;
+            if (item.Graphic is Image image && item.Alpha * image.Color.A > PanelAlpha &&
+                r.X <= 0 && r.Y <= 0 && r.X + r.Width >= screen.X && r.Y + r.Height >= screen.Y)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
