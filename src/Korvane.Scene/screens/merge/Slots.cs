@@ -17,6 +17,10 @@ public static class Slots
     private const float RingThickness = 0.12f;
     public static readonly Vector3 ItemLift = new(0, 0.75f, 0);
     private static readonly Vector3 ItemLevelOffset = new(0.55f, -0.35f, -0.55f);
+    // A cell's colour under the number, lying over the ring, so it reads dark on light as a cell's number does.
+    private const float LevelPlateDiameter = 0.72f;
+    private const float LevelPlateHeight = 0.04f;
+    private static readonly Vector3 LevelPlateDrop = new(0, -LevelPlateHeight, 0);
     private static readonly Vector3 PadTop = new(0, PadHeight + 0.02f, 0);
     private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.3f);
     private const float LabelFontSize = 54;
@@ -45,7 +49,9 @@ public static class Slots
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
         // The level at the item's front right, as a cell writes it; the ring on the pad's top.
-        item.AddComponent<UpgradeSlotsRenderer>().text = World.Label(item, "Level", "", ItemLevelOffset, MergeScreen.LevelFontSize, Palette.Soft);
+        var level = World.Label(item, "Level", "", ItemLevelOffset, MergeScreen.LevelFontSize, Palette.Ink);
+        item.AddComponent<UpgradeSlotsRenderer>().text = level;
+        World.Solid(level.SceneObject, scene, "Level Plate", Mesh.Cylinder(LevelPlateDiameter, LevelPlateHeight), Palette.Tile, LevelPlateDrop);
         rounds.AddTo(item, PadTop - ItemLift, MergeScreen.RingDiameter);
         item.AddComponent<HandArrival>();
 
