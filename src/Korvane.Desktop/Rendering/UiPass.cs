@@ -66,7 +66,7 @@ internal sealed class UiPass : IScreenPass
         var rect = ToRectangle(item.ScreenRect);
         float radius = rect.Height / 2;
         SpritePainter.Rounded(rect, slider.Color.ToRaylib(item.Alpha), radius);
-        float fill = rect.Width * slider.NormalizedValue;
+        float fill = rect.Width * slider.FillFraction;
         if (fill > 0)
         {
             SpritePainter.Rounded(rect with { Width = fill }, slider.FillColor.ToRaylib(item.Alpha), radius);

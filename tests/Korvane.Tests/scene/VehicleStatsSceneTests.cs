@@ -51,6 +51,39 @@ public class VehicleStatsSceneTests
         Assert.Equal(1f, ram.Transform.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 700)]
+    public void A_low_level_item_fills_each_stat_bar_with_a_bar_not_a_dot_and_keeps_the_stats_in_order(int width, int height)
+    {
+        using var game = new TestGame();
+        game.Scene.ScreenSize = new System.Numerics.Vector2(width, height);
+        var board = new MergeBoard(game);
+        board.Fill((0, 1));
+        game.Settle();
+        var keys = new[] { VehicleStatsKey.Damage, VehicleStatsKey.Force, VehicleStatsKey.Range };
+        // The drawn fill's length, and the bar's height that its rounded ends take.
+        (float Fill, float Height) Drawn(VehicleStatsKey key)
+        {
+            var bar = game.Find(MergeStatsPanel.BarName(key));
+            var rect = game.Scene.Ui.ScreenRectOf(bar)!.Value;
+            return (rect.Width * bar.GetComponent<Slider>()!.FillFraction, rect.Height);
+        }
+        Assert.All(keys, k => Assert.Equal(0f, Drawn(k).Fill));
+
+        board.Drag(board.Cell(0), board.Slot(UpgradeSlotId.Right));
+
+        // The stats themselves are as small as a level 1 item makes them.
+        Assert.Equal(0.3f / 8, game.Find(MergeStatsPanel.BarName(VehicleStatsKey.Range)).GetComponent<Slider>()!.Value, 4);
+        foreach (var key in keys)
+        {
+            var (fill, barHeight) = Drawn(key);
+            Assert.True(fill >= 2 * barHeight, $"the {key} bar is filled {fill} px long, {barHeight} px high");
+        }
+        Assert.True(Drawn(VehicleStatsKey.Damage).Fill > Drawn(VehicleStatsKey.Force).Fill);
+        Assert.True(Drawn(VehicleStatsKey.Force).Fill > Drawn(VehicleStatsKey.Range).Fill);
+    }
+
     [Fact]
     public void A_range_gate_widens_the_damage_volume_so_the_vehicle_hits_the_pillars_beside_its_lane()
     {

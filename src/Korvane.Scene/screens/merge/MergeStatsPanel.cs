@@ -26,6 +26,8 @@ public static class MergeStatsPanel
     private static readonly UiPlace CoinPlace = new(Anchor.Left, new(46, 46), new(10, 0));
     private static readonly UiPlace IncomeTextPlace = new(Anchor.Right, new(110, 90), new(-45, 0));
     private const float LabelFontSize = 52;
+    // A level 1 item gives a few hundredths of a stat: without a floor its fill is a dot at the bar's end, not a bar.
+    private const float BarMinFill = 0.2f;
     private const float IncomeFontSize = 56;
 
     private static readonly (VehicleStatsKey Key, string Term, Color Fill)[] Stats =
@@ -48,6 +50,7 @@ public static class MergeStatsPanel
             var bar = Ui.Element(column, BarName(key), BarPlace);
             var slider = bar.AddComponent<Slider>();
             slider.FillColor = fill;
+            slider.MinFill = BarMinFill;
             var state = bar.AddComponent<VehicleStateRenderer>();
             state.key = key;
             state.slider = slider;
