@@ -30,6 +30,8 @@ public static class WalletOverlay
     private static readonly Vector2 IconSize = new(76, 76);
     private static readonly Color Gem = new(0.45f, 0.85f, 1f);
     private const float RimShade = 0.7f;
+    // Each icon's flight, after a pause of its own; the wallet counts while they land.
+    private const float Flight = 1.1f;
 
     public static SceneObject Build(Engine.Scene scene)
     {
@@ -65,7 +67,13 @@ public static class WalletOverlay
     {
         var reward = canvas.Find(RunnerPanels.RewardName) ?? throw new InvalidOperationException($"build the {RunnerPanels.FailName} panel before the reward's burst");
         overlay.Find(BurstName)!.GetComponent<UiFollow>()!.target = reward.Find("Coin");
-        reward.AddComponent<UIItemExplosionOnWalletGain>().type = UIItemExplosionType.Coins;
+        var pays = reward.AddComponent<UIItemExplosionOnWalletGain>();
+        pays.type = UIItemExplosionType.Coins;
+        var counter = overlay.Find(WalletName)!.Find("Amount")!.GetComponent<Merge.UIWalletCoinRenderer>()!;
+        counter.burst = pays;
+        counter.landings = overlay.Find(BurstName)!.GetComponent<UIItemExplosionManager>();
+        counter.burstCountSec = Flight * UIItemExplosion.PauseShare;
+        counter.burstLastLandingSec = pays.delaySec + Flight * (1 + UIItemExplosion.PauseShare);
     }
 
     private static UIItemExplosionManager.Config Config(UIItemExplosionType type, int quantity, Template icon, Transform target, int soundId) => new()
@@ -76,7 +84,7 @@ public static class WalletOverlay
         defaultTarget = target,
         scale = new Vector2(0.7f, 0.85f),
         maxRadius = 70f,
-        duration = 1.1f,
+        duration = Flight,
         soundId = soundId,
     };
 

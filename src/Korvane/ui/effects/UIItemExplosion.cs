@@ -12,6 +12,9 @@ namespace Korvane.SDK;
 /// </summary>
 public sealed class UIItemExplosion : IUIItemExplosion
 {
+    /// <summary>Each icon waits up to this share of the flight before it flies, so the icons land spread over it.</summary>
+    public const float PauseShare = 0.2f;
+
     private static readonly Func<float, float> SineEaseIn = UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.SineEaseIn);
     private static readonly Func<float, float> QuarticEaseOut = UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.QuarticEaseOut);
 
@@ -53,7 +56,7 @@ public sealed class UIItemExplosion : IUIItemExplosion
         for (int i = 0; i < _items.Length; i++)
         {
             var item = _items[i];
-            float pause = (float)_random.NextDouble() * 0.2f * duration;
+            float pause = (float)_random.NextDouble() * PauseShare * duration;
             var u = InsideUnitCircle();
             var v = InsideUnitCircle();
             item.Mode = AnimationMode.World;

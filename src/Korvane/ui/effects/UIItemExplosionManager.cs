@@ -48,11 +48,16 @@ public sealed class UIItemExplosionManager : Component
     private (UIItemExplosion? Explosion, Config Config)[] _explosionAndConfig = Array.Empty<(UIItemExplosion?, Config)>();
     private Transform? _tr;
     private ISound? _sound;
+    private readonly Subject<UIItemExplosionType> _landed = new();
+
+    /// <summary>The kind of each icon that arrives, as it arrives.</summary>
+    public Observable<UIItemExplosionType> Landed => _landed;
 
     public void Construct(ISignal signal, IFactory<Template, PivotAnimation?> factory, ISound sound)
     {
         _tr = Transform;
         _sound = sound;
+        _landed.AddTo(this);
         int size = 0;
         for (int i = 0; i < config.Length; i++)
         {
@@ -90,7 +95,14 @@ public sealed class UIItemExplosionManager : Component
         // Widgets on anchors move with the screen's shape: take their places now.
         TryGetComponent<UiFollow>()?.Sync();
         c.defaultTarget!.SceneObject.GetComponent<UiFollow>()?.Sync();
-        Action? onReachEnd = c.soundId == 0 ? null : () => _sound!.PlayPitchRandom(c.soundId, PitchDelta, SoundChance);
+        Action onReachEnd = () =>
+        {
+            if (c.soundId != 0)
+            {
+                _sound!.PlayPitchRandom(c.soundId, PitchDelta, SoundChance);
+            }
+            _landed.OnNext(c.type);
+        };
         explosion.Play(c.maxRadius, c.duration, c.scale, _tr!.Position, c.defaultTarget.Position, onReachEnd);
     }
 }
