@@ -1,55 +1,73 @@
 using System.Numerics;
+using Korvane.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
-using RlShader = Raylib_cs.Shader;
 
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient,
-/// so primitives read as solid. The colour is set per draw.
+/// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient, so
+/// primitives read as solid, and fades them into the horizon's colour with the distance from the camera. The
+/// colour is set per draw and tints the mesh's vertex colours (white where a mesh has none); the light and fog
+/// come from the camera's <see cref="Atmosphere"/> once a frame.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
+    // The light is worked out per vertex: it depends on the normal alone, which is flat across each face of the
+    // boxes that make most of the scene. The fog is worked out per pixel from the interpolated depth, since the
+    // ground and the road are a few large faces whose corners lie far apart.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentShader = """
-        #version 330
-        in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        out vec4 finalColor;
+        out vec4 fragColor;
+        out float fragDepth;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * light, base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
-    // Towards the light: from above, a little to the left and behind a camera that looks along +z.
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
+    private const string FragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp((fragDepth - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+        }
+        """;
+
+    private static readonly Atmosphere Default = new();
 
     private RlMaterial _material;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _skyAmbient;
+    private readonly int _groundAmbient;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
 
     public LitMaterial()
     {
@@ -59,10 +77,13 @@ internal sealed unsafe class LitMaterial : IDisposable
         if (IsLit)
         {
             _material.Shader = shader;
-            Set(shader, "lightDirection", LightDirection);
-            Set(shader, "lightColor", new Vector3(0.55f));
-            Set(shader, "skyAmbient", new Vector3(0.52f));
-            Set(shader, "groundAmbient", new Vector3(0.32f));
+            _lightDirection = GetShaderLocation(shader, "lightDirection");
+            _lightColor = GetShaderLocation(shader, "lightColor");
+            _skyAmbient = GetShaderLocation(shader, "skyAmbient");
+            _groundAmbient = GetShaderLocation(shader, "groundAmbient");
+            _fogColor = GetShaderLocation(shader, "fogColor");
+            _fogRange = GetShaderLocation(shader, "fogRange");
+            Use(null);
         }
     }
 
@@ -76,8 +97,26 @@ internal sealed unsafe class LitMaterial : IDisposable
         DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
 
-    private static void Set(RlShader shader, string name, Vector3 value) =>
-        SetShaderValue(shader, GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
+    /// <summary>Takes the light and the fog of a frame; without an atmosphere, a neutral light and no fog.</summary>
+    public void Use(Atmosphere? atmosphere)
+    {
+        if (!IsLit)
+        {
+            return;
+        }
+        var a = atmosphere ?? Default;
+        var shader = _material.Shader;
+        SetShaderValue(shader, _lightDirection, Vector3.Normalize(a.LightDirection), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, _lightColor, Rgb(a.LightColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, _skyAmbient, Rgb(a.SkyAmbient), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, _groundAmbient, Rgb(a.GroundAmbient), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, _fogColor, Rgb(a.Horizon), ShaderUniformDataType.Vec3);
+        // No atmosphere, no fog: a start beyond any depth.
+        var range = atmosphere is null ? new Vector2(1e9f, 0f) : new Vector2(a.FogStart, 1f / MathF.Max(a.FogEnd - a.FogStart, 1e-3f));
+        SetShaderValue(shader, _fogRange, range, ShaderUniformDataType.Vec2);
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose() => UnloadMaterial(_material);
 }

@@ -64,12 +64,14 @@ public sealed class GameScene : ISceneDefinition
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
+        Sky.Dress(camera);
         cam.Transform.Position = CameraPosition;
         cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitchDegrees * MathF.PI / 180f);
         var follow = cam.AddComponent<FollowCamera>();
         follow.Target = cameraTarget.Transform;
         follow.FollowOffset = cam.Transform.Position;
         cam.AddComponent<VCameraZoom>().profile = content.Load<CameraZoomProfile>(CameraZoomFile);
+        cam.AddComponent<CameraShake>();
 
         var ground = scene.Create("Ground");
         ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(GroundSize.X, GroundSize.Y, GroundSize.Z);

@@ -20,14 +20,24 @@ public sealed class ChunkBuilder
         _elevator = new ElevatorBuilder(_pillars);
     }
 
-    public Template Template(ChunkLayout layout) => new(layout.id, root => Build(root, layout));
+    /// <summary>The chunk's template; its roadside is merged once here and shared by every copy.</summary>
+    public Template Template(ChunkLayout layout)
+    {
+        float middle = (layout.start + layout.end) / 2f;
+        var marks = Scenery.RoadMarks(layout.start, layout.end, middle);
+        var roadside = Scenery.Roadside(layout.id, layout.start, layout.end, middle);
+        return new(layout.id, root => Build(root, layout, marks, roadside));
+    }
 
-    private void Build(SceneObject root, ChunkLayout layout)
+    private void Build(SceneObject root, ChunkLayout layout, Mesh marks, Mesh roadside)
     {
         var chunk = root.AddComponent<Chunk>();
         chunk.start = layout.start;
         chunk.end = layout.end;
         Road(root, layout.start, layout.end);
+        float middle = (layout.start + layout.end) / 2f;
+        World.Solid(root, root.Scene, "Road Marks", marks, Color.White, new Vector3(0, 0, middle));
+        World.Solid(root, root.Scene, "Roadside", roadside, Color.White, new Vector3(0, 0, middle));
         for (int i = 0; i < layout.pieces.Length; i++)
         {
             BuildPiece(root, layout.pieces[i], i);

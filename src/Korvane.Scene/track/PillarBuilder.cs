@@ -14,6 +14,9 @@ public sealed class PillarBuilder
     public const float Size = 1.9f;
     public const float Height = 2.2f;
 
+    // A stack lying on the road has its middle this far above it.
+    private const float MoneyRest = 0.13f;
+
     // One material per colour, shared by every pillar and its pieces; nothing changes them.
     private static readonly Material[] Materials = Palette.Pillars.Select(c => new Material(c)).ToArray();
 
@@ -54,13 +57,14 @@ public sealed class PillarBuilder
         var pillar = World.Solid(parent, scene, name, Mesh.Cube(size.X, size.Y, size.Z), Palette.Pillars[color % Palette.Pillars.Length],
             place + new Vector3(0, size.Y / 2f, 0));
         pillar.Layer = GameLayers.Obstacle;
+        World.Shadow(pillar, size.X * 1.35f, size.Z * 1.35f, World.RoadTop, size.Y / 2f);
         pillar.AddComponent<BoxCollider>().Size = size;
         var renderer = pillar.AddComponent<PillarRenderer>();
         renderer.material = Materials;
         renderer.colorIndex = color;
         renderer.text = World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
         pillar.AddComponent<PillarDestructible>();
-        Broken(pillar, size);
+        Broken(pillar, size).AddComponent<CameraShakeOnEnable>();
         return pillar;
     }
 
@@ -95,6 +99,7 @@ public sealed class PillarBuilder
         var scene = owner.Scene;
         var stack = World.Solid(owner, scene, "Money", Mesh.Cube(0.7f, 0.3f, 0.45f), Palette.Money, Vector3.Zero);
         World.Solid(stack, scene, "Band", Mesh.Cube(0.2f, 0.32f, 0.47f), Palette.MoneyBand, Vector3.Zero);
+        World.Shadow(stack, 1f, 0.75f, World.RoadTop, MoneyRest);
         var trigger = stack.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.6f;

@@ -30,6 +30,7 @@ public static class MergeScreen
     public static readonly Vector3 ItemLift = new(0, 0.6f, 0);
 
     private const float TileSide = 1.5f;
+    private const float ItemShadow = 1.3f;
     private const float TileThickness = 0.14f;
     private static readonly Vector3 CellTargetSize = new(1.6f, 1.2f, 1.6f);
 
@@ -94,6 +95,7 @@ public static class MergeScreen
     {
         root.AddComponent<MeshFilter>();
         root.AddComponent<MeshRenderer>();
+        World.Shadow(root, ItemShadow, ItemShadow, TileThickness, ItemLift.Y - TileThickness);
         var view = root.AddComponent<MergeCellRenderer>();
         view.text = World.Label(root, "Level", "", CellLevelOffset, LevelFontSize, Palette.Ink);
         root.AddComponent<HandArrival>();
@@ -109,6 +111,8 @@ public static class MergeScreen
         var held = scene.Create("Held Item");
         held.AddComponent<MeshFilter>();
         held.AddComponent<MeshRenderer>();
+        // It glides at hold height: its shadow on the tiles shows it is lifted.
+        World.Shadow(held, ItemShadow, ItemShadow, TileThickness, 0f).FadeHeight = 4f;
         var grab = held.AddComponent<MergeCellGrab>();
         // Above the item, where no cell's own number (at a cell's near corner) can be under it.
         grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Palette.Ink);

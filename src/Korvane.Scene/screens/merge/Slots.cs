@@ -42,6 +42,7 @@ public static class Slots
         item.Transform.LocalPosition = ItemLift;
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
+        World.Shadow(item, 1.2f, 1.2f, position.Y + PadHeight, ItemLift.Y - PadHeight);
         item.AddComponent<UpgradeSlotsRenderer>();
         item.AddComponent<HandArrival>();
 

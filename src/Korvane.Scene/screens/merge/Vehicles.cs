@@ -6,12 +6,17 @@ namespace Korvane.Scene;
 /// <summary>The vehicle's body, made of primitives.</summary>
 public static class Vehicles
 {
+    /// <summary>The blob under the vehicle reaches a little past its wheels.</summary>
+    public const float ShadowWidth = 3.2f;
+    public const float ShadowLength = 4.4f;
+
     public static SceneObject BuildMergeVehicle(Engine.Scene scene, Vector3 position)
     {
         var root = scene.Create("Vehicle");
         root.Transform.Position = position;
         MergeScreen.ShowInMergeOnly(root);
         Body(root);
+        World.Shadow(root, ShadowWidth, ShadowLength, position.Y + World.RoadTop, 0f);
         return root;
     }
 

@@ -52,6 +52,7 @@ public static class RunnerVehicle
         emitter.force = new Vector2(1f, 3f);
 
         Vehicles.Body(root);
+        World.Shadow(root, Vehicles.ShadowWidth, Vehicles.ShadowLength, World.RoadTop, 0f);
         TurnWheels(root);
         PartColours(root);
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
