@@ -61,12 +61,14 @@ internal static class WindowRunner
     {
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(1, 1, "Korvane probe");
-        string? name = null;
-        if (IsWindowReady())
+        // A display that took the connection and then failed to open a window (a busy or vanished X server) leaves
+        // GLFW uninitialised; any further window call would crash, so stop here with the usual message.
+        if (!IsWindowReady())
         {
-            name = GlRenderer.Name();
-            CloseWindow();
+            throw new InvalidOperationException("the window could not be opened");
         }
+        string? name = GlRenderer.Name();
+        CloseWindow();
         // Raylib keeps its flags across windows; clearing one without a window only complains that there is none.
         SetTraceLogLevel(TraceLogLevel.None);
         ClearWindowState(ConfigFlags.HiddenWindow);

@@ -31,6 +31,7 @@ internal sealed class SpritePainter
         ["soundOff"] = static (r, c, _) => Speaker(r, c, muted: true),
         ["vibration"] = static (r, c, _) => Phone(r, c, off: false),
         ["vibrationOff"] = static (r, c, _) => Phone(r, c, off: true),
+        ["finger"] = static (r, c, _) => Finger(r, c),
     };
 
     /// <summary>Draws the named sprite; an unknown name is drawn as a plain rectangle.</summary>
@@ -122,6 +123,37 @@ internal sealed class SpritePainter
         DrawRing(o, 0.27f * side, 0.27f * side + thickness, 152, 208, 12, c);
         DrawRing(o, 0.39f * side, 0.39f * side + thickness, -22, 22, 12, c);
         DrawRing(o, 0.39f * side, 0.39f * side + thickness, 158, 202, 12, c);
+    }
+
+    // The pointing hand, as boxes in the unit square (y down): the index finger up, the others folded on the palm.
+    private static readonly (float X, float Y, float W, float H)[] HandParts =
+    [
+        (0.26f, 0.0f, 0.2f, 0.62f),
+        (0.2f, 0.42f, 0.74f, 0.58f),
+        (0.46f, 0.38f, 0.16f, 0.26f),
+        (0.62f, 0.41f, 0.15f, 0.24f),
+        (0.77f, 0.45f, 0.15f, 0.22f),
+        (0.04f, 0.52f, 0.28f, 0.17f),
+    ];
+
+    private static readonly RlColor HandOutline = new(30, 34, 48, 255);
+
+    /// <summary>A pointing hand, its fingertip at the top of the rectangle, outlined so it reads on any colour.</summary>
+    private static void Finger(RlRectangle r, RlColor c)
+    {
+        float unit = MathF.Min(r.Width, r.Height);
+        float outline = 0.035f * unit;
+        var outlineColor = HandOutline with { A = c.A };
+        foreach (var (x, y, w, h) in HandParts)
+        {
+            var part = new RlRectangle(r.X + x * r.Width - outline, r.Y + y * r.Height - outline, w * r.Width + 2 * outline, h * r.Height + 2 * outline);
+            Rounded(part, outlineColor, MathF.Min(part.Width, part.Height) / 2);
+        }
+        foreach (var (x, y, w, h) in HandParts)
+        {
+            var part = new RlRectangle(r.X + x * r.Width, r.Y + y * r.Height, w * r.Width, h * r.Height);
+            Rounded(part, c, MathF.Min(part.Width, part.Height) / 2);
+        }
     }
 
     private static Vector2 Centre(RlRectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);

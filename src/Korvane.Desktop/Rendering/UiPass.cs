@@ -12,6 +12,9 @@ internal sealed class UiPass : IScreenPass
     // How much a pressed button's own image darkens.
     private const float PressedShade = 0.8f;
 
+    // The corner radius of a "round" sprite in canvas units, which the shine's glow follows.
+    private const float ShineCorner = 40f;
+
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
 
@@ -37,6 +40,9 @@ internal sealed class UiPass : IScreenPass
                     break;
                 case Slider slider:
                     DrawSlider(slider, item);
+                    break;
+                case UiShine shine:
+                    DrawShine(shine, item);
                     break;
             }
         }
@@ -65,6 +71,46 @@ internal sealed class UiPass : IScreenPass
         {
             SpritePainter.Rounded(rect with { Width = fill }, slider.FillColor.ToRaylib(item.Alpha), radius);
         }
+    }
+
+    /// <summary>A glow just outside the widget, and a slanted band of light crossing it, kept inside its box.</summary>
+    private static void DrawShine(UiShine shine, in UiDrawItem item)
+    {
+        var rect = ToRectangle(item.ScreenRect);
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+        float alpha = shine.Color.A * item.Alpha;
+        float grow = 10f * item.Scale;
+        var glow = new RlRectangle(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+        float radius = MathF.Min(ShineCorner * item.Scale + grow, MathF.Min(glow.Width, glow.Height) / 2);
+        var glowColor = (shine.Color with { A = 1f }).ToRaylib(alpha * (0.35f + 0.65f * shine.Glow));
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(glow, 2 * radius / MathF.Min(glow.Width, glow.Height), 12, 6f * item.Scale, glowColor);
+        float sweep = shine.Sweep;
+        if (sweep < 0f)
+        {
+            return;
+        }
+        float band = rect.Width * shine.BandShare;
+        // The band leans by half the widget's height and travels from fully left of the box to fully right of it.
+        float lean = rect.Height * 0.5f;
+        float x = rect.X - band - lean + (rect.Width + 2 * band + lean) * sweep;
+        Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Band(x, band, lean, rect, (shine.Color with { A = 1f }).ToRaylib(alpha * 0.45f));
+        Band(x + band * 0.25f, band * 0.5f, lean, rect, (shine.Color with { A = 1f }).ToRaylib(alpha));
+        Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    private static void Band(float x, float width, float lean, RlRectangle rect, Raylib_cs.Color color)
+    {
+        var topLeft = new System.Numerics.Vector2(x + lean, rect.Y);
+        var topRight = new System.Numerics.Vector2(x + lean + width, rect.Y);
+        var bottomLeft = new System.Numerics.Vector2(x, rect.Y + rect.Height);
+        var bottomRight = new System.Numerics.Vector2(x + width, rect.Y + rect.Height);
+        // Counter-clockwise on screen, as Raylib draws triangles.
+        Raylib_cs.Raylib.DrawTriangle(topLeft, bottomLeft, bottomRight, color);
+        Raylib_cs.Raylib.DrawTriangle(topLeft, bottomRight, topRight, color);
     }
 
     private static RlRectangle ToRectangle(in UiRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -133,7 +133,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         container.BindInstance(_preferences ??= new FilePreferences(_options.DataDirectory, _options.Log));
         container.BindInstance(_device ??= new MachineDeviceIdentifier());
         container.BindInstance<IUrlOpener>(new XdgUrlOpener());
-        container.BindInstance<ILocalNotifications>(NullLocalNotifications.Instance);
+        container.BindInstance<ILocalNotifications>(new LogLocalNotifications(scene.Log));
         container.BindInstance<IRatingDialog>(NullRatingDialog.Instance);
         _options.BindPlatform?.Invoke(container);
         using (EngineErrors.Enter(scene))

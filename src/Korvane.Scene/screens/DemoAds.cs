@@ -1,5 +1,7 @@
 using Korvane.Engine;
+using System.Numerics;
 using Korvane.SDK.Ads;
+using Korvane.SDK.Consent;
 
 namespace Korvane.Scene;
 
@@ -19,6 +21,10 @@ public static class DemoAds
     public const string CloseInterstitialName = "AdInterstitialClose";
     public const string RewardedButtonName = "RewardedCoins";
     public const string InterstitialPointName = "InterstitialPoint";
+    public const string ConsentName = "Consent";
+    public const string AcceptConsentName = "ConsentAccept";
+    public const string DeclineConsentName = "ConsentDecline";
+    public const string ConsentPrivacyName = "ConsentPrivacy";
 
     public const string RewardedPlacementId = "merge_coins";
     public const string InterstitialPlacementId = "merge_return";
@@ -42,6 +48,16 @@ public static class DemoAds
     private static readonly UiPlace ClosePlace = new(Anchor.TopRight, new(220, 100), new(-150, -110));
     private static readonly UiPlace BannerPlace = new(Anchor.Bottom, new(1080, 100), new(0, 50));
     private const float BannerFontSize = 40;
+
+    private static readonly Color ConsentBackdrop = new(0.04f, 0.05f, 0.09f, 0.7f);
+    private static readonly Color ConsentCard = new(0.12f, 0.14f, 0.21f, 0.98f);
+    private static readonly UiPlace ConsentCardPlace = new(Anchor.Centre, new(920, 1000));
+    private static readonly UiPlace ConsentTitlePlace = new(Anchor.Top, new(820, 120), new(0, -110));
+    private static readonly UiPlace ConsentBodyPlace = new(Anchor.Top, new(840, 260), new(0, -300));
+    private static readonly UiPlace ConsentPrivacyPlace = new(Anchor.Top, new(520, 120), new(0, -530));
+    private static readonly UiPlace AcceptPlace = new(Anchor.Bottom, new(560, 150), new(0, 250));
+    private static readonly UiPlace DeclinePlace = new(Anchor.Bottom, new(420, 120), new(0, 95));
+    private const float ConsentBodyFontSize = 54;
 
     // Under the Settings button in the merge panel's top-right corner.
     private static readonly UiPlace RewardedPlace = new(Anchor.TopRight, new(260, 104), new(-160, -232));
@@ -70,6 +86,7 @@ public static class DemoAds
 
         var installer = scene.Create("AdDebugInstaller").AddComponent<AdDebugSceneInstaller>();
         installer.debugRenderer = renderer;
+        installer.consent = BuildConsent(canvas, clips);
         installer.coolDownSeconds = CoolDownSeconds;
 
         var rewarded = Ui.Button(mergePanel, RewardedButtonName, $"+{RewardCoins} (ad)", RewardedPlace, Palette.Coin);
@@ -78,11 +95,35 @@ public static class DemoAds
         var pay = rewarded.AddComponent<AdRewardWallet>();
         pay.amount = RewardCoins;
         button.reward.Add(pay.Pay);
-        Panels.Slide(rewarded, System.Numerics.Vector2.UnitY, reverse: false);
+        Panels.Slide(rewarded, Vector2.UnitY, reverse: false);
         Ui.ClickFeedback(rewarded, Sounds.Clip(clips, "click"));
 
         var point = scene.Create(InterstitialPointName, mergePanel);
         point.AddComponent<ShowInterstitial>().placementId = InterstitialPlacementId;
+    }
+
+    /// <summary>
+    /// The consent dialog, above the ads it holds back: what the ads use, the privacy text, accept, or not now. It
+    /// blocks the game beneath while it asks.
+    /// </summary>
+    private static GDPRDialog BuildConsent(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        var click = Sounds.Clip(clips, "click");
+        var dialog = Ui.Stretch(Ui.Image(canvas, ConsentName, new UiPlace(Anchor.Centre, Vector2.Zero), ConsentBackdrop, "rect")).SceneObject;
+        var card = Ui.Image(dialog, "Card", ConsentCardPlace, ConsentCard).SceneObject;
+        Ui.Localise(Ui.Label(card, "Title", "consentTitle", ConsentTitlePlace, TitleFontSize));
+        Ui.Localise(Ui.Label(card, "Body", "consentBody", ConsentBodyPlace, ConsentBodyFontSize, Faint));
+        var privacy = Ui.Button(card, ConsentPrivacyName, "Privacy", ConsentPrivacyPlace, Palette.Soft);
+        privacy.AddComponent<GDRPOpenLink>().url = SettingsPanel.PrivacyUrl;
+        Ui.ClickFeedback(privacy, click);
+        var accept = Ui.Button(card, AcceptConsentName, "Accept", AcceptPlace, Palette.Accent);
+        Ui.ClickFeedback(accept, click);
+        var decline = Ui.Button(card, DeclineConsentName, "NotNow", DeclinePlace, Palette.Soft);
+        Ui.ClickFeedback(decline, click);
+        var consent = dialog.AddComponent<GDPRDialog>();
+        consent.acceptButton = accept.GetComponent<Button>();
+        consent.declineButton = decline.GetComponent<Button>();
+        return consent;
     }
 
     /// <summary>A full-screen placeholder with a title and a note; it blocks the game beneath while shown.</summary>

@@ -96,10 +96,13 @@ public sealed class GameScene : ISceneDefinition
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
+        Hints.Build(scene, mergePanel);
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
         BuildUnsavedNotice(canvas);
+        RatePrompt.Build(scene, canvas, clips);
+        Reminders.Build(scene);
 
         // Developer tools: the console (shown on allowed devices only) and, in the demo, the ad system.
         DebugConsoleOverlay.Build(scene);

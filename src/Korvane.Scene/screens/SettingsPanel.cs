@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.SDK;
+using Korvane.SDK.Consent;
 
 namespace Korvane.Scene;
 
@@ -15,6 +16,10 @@ public static class SettingsPanel
     public const string CloseButtonName = "CloseSettings";
     public const string SoundSwitchName = "SoundSwitch";
     public const string VibrationSwitchName = "VibrationSwitch";
+    public const string PrivacyName = "Privacy";
+
+    /// <summary>The game's privacy text, which the settings and the consent dialog open in the browser.</summary>
+    public const string PrivacyUrl = "https://korvane.example/privacy";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.6f);
     private static readonly Color Card = new(0.12f, 0.14f, 0.21f, 0.97f);
@@ -31,6 +36,8 @@ public static class SettingsPanel
     private const float TitleFontSize = 84;
     private static readonly UiPlace DividerPlace = new(Anchor.Top, new(740, 4), new(0, -180));
     private static readonly UiPlace ClosePlace = new(Anchor.Bottom, new(480, 150), new(0, 125));
+    // Under the card, on the dimmed screen, so the card's rows and buttons keep their places.
+    private static readonly UiPlace PrivacyPlace = new(Anchor.Bottom, new(480, 120), new(0, 420));
 
     // One switch row, from the card's top: an icon at its left, the label, and the track at its right.
     private const float SoundRowY = -300;
@@ -70,6 +77,11 @@ public static class SettingsPanel
 
         Switch(card, SoundSwitchName, "Sound", PlayerSettingName.Sound, "sound", SoundRowY, click);
         Switch(card, VibrationSwitchName, "Vibration", PlayerSettingName.Vibration, "vibration", VibrationRowY, click);
+
+        var privacy = Ui.Button(panel, PrivacyName, "Privacy", PrivacyPlace, Palette.Soft);
+        Panels.Slide(privacy, Vector2.UnitY, reverse: true);
+        privacy.AddComponent<GDRPOpenLink>().url = PrivacyUrl;
+        Ui.ClickFeedback(privacy, click, punch: Punch);
 
         var close = Ui.Button(card, CloseButtonName, "Close", ClosePlace, Palette.Accent);
         close.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Merge;

@@ -90,7 +90,7 @@ public class GameHostPlatformTests
             var c = host.Scene.Container;
             Assert.IsType<MachineDeviceIdentifier>(c.Resolve<IDeviceIdentifier>());
             Assert.IsType<XdgUrlOpener>(c.Resolve<IUrlOpener>());
-            Assert.IsType<NullLocalNotifications>(c.Resolve<ILocalNotifications>());
+            Assert.IsType<LogLocalNotifications>(c.Resolve<ILocalNotifications>());
             Assert.IsType<NullRatingDialog>(c.Resolve<IRatingDialog>());
             var preferences = Assert.IsType<FilePreferences>(c.Resolve<IPreferences>());
             Assert.Equal(Path.Combine(save.Path, FilePreferences.FileName), preferences.Path);

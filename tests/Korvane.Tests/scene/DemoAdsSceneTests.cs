@@ -2,6 +2,7 @@ using Korvane.Scene;
 using Korvane.SDK;
 using Korvane.SDK.Ads;
 using Korvane.SDK.Analytics;
+using Korvane.SDK.Consent;
 
 namespace Korvane.Tests.Scenes;
 
@@ -18,6 +19,11 @@ public class DemoAdsSceneTests
         game.FinishRun();
         game.Wait(0.5f);
         Assert.Equal(GameMode.Merge, game.Signal.GetDispatcher<GameMode>().Value);
+        // Once, after a later level, the game asks for a rating; the player answers it and plays on.
+        if (Shown(game, RatePrompt.CloseName) && !Shown(game, DemoAds.InterstitialName))
+        {
+            game.TapWidget(RatePrompt.CloseName);
+        }
     }
 
     [Fact]
@@ -39,7 +45,7 @@ public class DemoAdsSceneTests
     [Fact]
     public void The_demo_exposes_the_game_analytics_under_every_face_and_one_provider_under_every_face()
     {
-        using var game = new TestGame(demoAds: true);
+        using var game = new TestGame(demoAds: true, adConsent: true);
         game.Settle();
         var analytics = game.Resolve<IAnalytics>();
         Assert.Same(analytics, game.Resolve<ISendAd>());
@@ -47,8 +53,9 @@ public class DemoAdsSceneTests
         Assert.Same(analytics, game.Resolve<IBusiness>());
         var ad = game.Resolve<IAd>();
         Assert.IsType<AdDebug>(ad);
-        Assert.Same(ad, game.Resolve<IAdReward>());
-        Assert.Same(ad, game.Resolve<IAdInterstitial>());
+        // The shows go through the consent dialog, which hands them to the one provider.
+        var gate = Assert.IsType<AdConsentGate>(game.Resolve<IAdReward>());
+        Assert.Same(gate, game.Resolve<IAdInterstitial>());
         Assert.Same(ad, game.Resolve<IAdBanner>());
         Assert.Single(game.Sdk.Initializations);
         Assert.False(Shown(game, DemoAds.RewardName) || Shown(game, DemoAds.InterstitialName) || Shown(game, DemoAds.BannerName));
@@ -57,7 +64,7 @@ public class DemoAdsSceneTests
     [Fact]
     public void The_rewarded_button_shows_the_placeholder_over_the_game_and_pays_once_when_the_reward_is_claimed()
     {
-        using var game = new TestGame(demoAds: true);
+        using var game = new TestGame(demoAds: true, adConsent: true);
         game.Settle();
         var wallet = game.Resolve<IWallet>();
         int before = wallet.Fortune;
@@ -82,7 +89,7 @@ public class DemoAdsSceneTests
     [Fact]
     public void Skipping_the_rewarded_placeholder_pays_nothing_and_a_later_claim_pays_only_its_own_show()
     {
-        using var game = new TestGame(demoAds: true);
+        using var game = new TestGame(demoAds: true, adConsent: true);
         game.Settle();
         var wallet = game.Resolve<IWallet>();
         int before = wallet.Fortune;
@@ -101,7 +108,7 @@ public class DemoAdsSceneTests
     [Fact]
     public void The_interstitial_on_return_to_merge_is_held_back_by_its_cool_down_from_start_and_after_each_show()
     {
-        using var game = new TestGame(demoAds: true);
+        using var game = new TestGame(demoAds: true, adConsent: true);
         game.Settle();
 
         PlayAndReturn(game);
@@ -124,7 +131,7 @@ public class DemoAdsSceneTests
     [Fact]
     public void During_a_run_the_console_cannot_show_an_interstitial_and_back_in_merge_the_show_point_does()
     {
-        using var game = new TestGame(deviceId: ConsolePanel.AllowedDevices[0], demoAds: true);
+        using var game = new TestGame(deviceId: ConsolePanel.AllowedDevices[0], demoAds: true, adConsent: true);
         game.Settle();
         game.Wait(DemoAds.CoolDownSeconds);
         game.TapWidget("Play");

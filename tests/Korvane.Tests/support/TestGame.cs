@@ -19,12 +19,13 @@ public sealed class TestGame : IDisposable
     /// <param name="save">A folder the test keeps; without one the game has its own, removed when it is disposed.</param>
     /// <param name="deviceId">The running device's identifier, as the platform reports it.</param>
     /// <param name="demoAds">Plays the demo composition with the development ad provider.</param>
-    public TestGame(SaveFolder? save = null, int startScene = KorvaneGame.GameSceneIndex, string deviceId = OrdinaryDeviceId, bool demoAds = false)
-        : this(save ?? new SaveFolder(), ownsSave: save is null, startScene, deviceId, demoAds)
+    /// <param name="adConsent">The player consented to the ads in an earlier session, so no consent dialog asks.</param>
+    public TestGame(SaveFolder? save = null, int startScene = KorvaneGame.GameSceneIndex, string deviceId = OrdinaryDeviceId, bool demoAds = false, bool adConsent = false)
+        : this(save ?? new SaveFolder(), ownsSave: save is null, startScene, deviceId, demoAds, adConsent)
     {
     }
 
-    private TestGame(SaveFolder save, bool ownsSave, int startScene, string deviceId, bool demoAds)
+    private TestGame(SaveFolder save, bool ownsSave, int startScene, string deviceId, bool demoAds, bool adConsent = false)
     {
         Save = save;
         _ownsSave = ownsSave;
@@ -32,6 +33,10 @@ public sealed class TestGame : IDisposable
         _demoAds = demoAds;
         Device = new FixedDeviceIdentifier(deviceId);
         Preferences = new FilePreferences(save.Path, Log);
+        if (adConsent)
+        {
+            Preferences.SetInt(SDK.Consent.GDPRDialog.KEY, 1);
+        }
         Host = new GameHost(new KorvaneGame(demoAds), new GameHostOptions
         {
             DataDirectory = DataDirectory,

@@ -3,12 +3,18 @@ using Korvane.Engine;
 
 namespace Korvane.SDK.Consent;
 
-/// <summary>The consent dialog: asked until the player accepts once; the flag lives in the device's preferences.</summary>
+/// <summary>
+/// The consent dialog: asked until the player accepts once; the flag lives in the device's preferences. The player
+/// may also decline: the dialog closes, what waited for consent is dropped, and the next request asks again.
+/// </summary>
 public sealed class GDPRDialog : Component, IGDPRDialog
 {
     public const string KEY = "gdrp_ok";
 
     public Button? acceptButton;
+
+    /// <summary>Optional: without it the dialog can only be accepted.</summary>
+    public Button? declineButton;
 
     private List<Action> _listOfAction = new();
     private int _daoAccept;
@@ -24,10 +30,15 @@ public sealed class GDPRDialog : Component, IGDPRDialog
         _daoAccept = preferences.GetInt(KEY, 0);
         _listOfAction = new List<Action>();
         (acceptButton ?? throw new InvalidOperationException($"{nameof(GDPRDialog)} on '{Name}': the field acceptButton is not set")).AddListener(Accept);
+        declineButton?.AddListener(Decline);
         SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroy() => acceptButton?.RemoveListener(Accept);
+    protected override void OnDestroy()
+    {
+        acceptButton?.RemoveListener(Accept);
+        declineButton?.RemoveListener(Decline);
+    }
 
     public void AskForAdConsent(Action action)
     {
@@ -59,6 +70,12 @@ public sealed class GDPRDialog : Component, IGDPRDialog
                 Scene.ReportError(e);
             }
         }
+        SceneObject.SetActive(false);
+    }
+
+    private void Decline()
+    {
+        _listOfAction.Clear();
         SceneObject.SetActive(false);
     }
 }

@@ -2,6 +2,7 @@ using Korvane.Engine;
 using Korvane.SDK;
 using Korvane.SDK.Ads;
 using Korvane.SDK.Analytics;
+using Korvane.SDK.Consent;
 
 namespace Korvane;
 
@@ -13,6 +14,9 @@ namespace Korvane;
 public sealed class AdDebugSceneInstaller : SceneInstaller
 {
     public AdDebugRenderer? debugRenderer;
+
+    /// <summary>When set, the rewarded and interstitial shows wait for the player's consent.</summary>
+    public GDPRDialog? consent;
 
     /// <summary>Seconds between interstitials, and before the first one.</summary>
     public int coolDownSeconds = 30;
@@ -31,7 +35,13 @@ public sealed class AdDebugSceneInstaller : SceneInstaller
         Container.BindInstance<IAdCaping>(coolDown);
         Container.BindInstance(coolDown);
 
-        AdDebugInstall.Install(Container, renderer, coolDown);
+        var ad = AdDebugInstall.Install(Container, renderer, coolDown);
+        if (consent is not null)
+        {
+            var gate = new AdConsentGate(ad, consent);
+            Container.BindInstance<IAdReward>(gate);
+            Container.BindInstance<IAdInterstitial>(gate);
+        }
         Container.BindInstance(Container.Create<AdEventToAnalyticsIntegration>());
         var tools = Container.Create<AdTools>();
         tools.BackgroundAutoLoadingInt(loadingIntervalSec);
