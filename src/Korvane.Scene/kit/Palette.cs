@@ -37,6 +37,9 @@ public static class Palette
         new(0.86f, 0.92f, 0.8f),
     ];
 
+    public static readonly Color Crack = new(0.16f, 0.12f, 0.12f);
+    public static readonly Color Flash = new(1f, 1f, 0.92f, 0.75f);
+
     /// <summary>The blob shadow under whatever stands on the ground.</summary>
     public static readonly Color Shadow = new(0.05f, 0.08f, 0.12f, 0.38f);
     public static readonly Color Accent = new(0.98f, 0.72f, 0.15f);

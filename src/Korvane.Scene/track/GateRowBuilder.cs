@@ -42,6 +42,15 @@ public sealed class GateRowBuilder
         }
     }
 
+    /// <summary>A white pane over the gate's glass, hidden until the gate is passed.</summary>
+    private static FlashPulse Flash(SceneObject lane, float width)
+    {
+        var pane = World.Solid(lane, lane.Scene, "Flash", Mesh.Cube(width, Height, 0.1f), Palette.Flash, new Vector3(0, Height / 2f, 0));
+        var pulse = pane.AddComponent<FlashPulse>();
+        pane.SetActive(false);
+        return pulse;
+    }
+
     /// <summary>
     /// A lane holds the gate and its raiser pads side by side: the pads find the gate through their parent, and
     /// stay still while the gate's punch scales it (pads under the gate would move and be entered again).
@@ -70,6 +79,7 @@ public sealed class GateRowBuilder
         vehicleGate.key = layout.key;
         vehicleGate.change = layout.change;
         gate.AddComponent<GateInteraction>();
+        gate.AddComponent<GateFlash>().flash = Flash(lane, width);
         for (int k = 0; k < layout.raisers; k++)
         {
             var pad = World.Solid(lane, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,

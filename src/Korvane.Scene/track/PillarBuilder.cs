@@ -20,6 +20,9 @@ public sealed class PillarBuilder
     // One material per colour, shared by every pillar and its pieces; nothing changes them.
     private static readonly Material[] Materials = Palette.Pillars.Select(c => new Material(c)).ToArray();
 
+    // Pillars of a size share their crack and squash meshes: the window builds each merged mesh once.
+    private readonly Dictionary<Vector3, WearLooks> _wearLooks = new();
+
     public void BuildGroup(SceneObject chunk, PillarGroupPiece piece, int index)
     {
         var scene = chunk.Scene;
@@ -63,10 +66,34 @@ public sealed class PillarBuilder
         renderer.material = Materials;
         renderer.colorIndex = color;
         renderer.text = World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
+        Wear(pillar, size);
         pillar.AddComponent<PillarDestructible>();
         Broken(pillar, size).AddComponent<CameraShakeOnEnable>();
         return pillar;
     }
+
+    /// <summary>The cracks that spread as the pillar loses hit points, and the squash of each hit.</summary>
+    private void Wear(SceneObject pillar, Vector3 size)
+    {
+        if (!_wearLooks.TryGetValue(size, out var looks))
+        {
+            looks = new WearLooks(PillarLooks.Cracks(size), PillarLooks.SquashFrames(size));
+            _wearLooks.Add(size, looks);
+        }
+        var wear = pillar.AddComponent<PillarWear>();
+        wear.squashFrames = looks.Squash;
+        wear.squashAmount = PillarLooks.SquashAmount;
+        wear.blockHeight = size.Y;
+        wear.cracks = new SceneObject[looks.Cracks.Length];
+        for (int i = 0; i < looks.Cracks.Length; i++)
+        {
+            var crack = World.Solid(pillar, pillar.Scene, $"Crack {i + 1}", looks.Cracks[i], Color.White, Vector3.Zero);
+            crack.SetActive(false);
+            wear.cracks[i] = crack;
+        }
+    }
+
+    private sealed record WearLooks(Mesh[] Cracks, Mesh[] Squash);
 
     /// <summary>Four quarters of the block, inactive until they burst outwards and forwards.</summary>
     public SceneObject Broken(SceneObject owner, Vector3 size, Color? color = null)

@@ -92,5 +92,30 @@ public class WorldLooksSceneTests
         Assert.DoesNotContain("Vehicle", shadows);
     }
 
+    [Fact]
+    public void A_rammed_pillar_cracks_as_it_loses_hit_points_and_its_cracks_keep_to_its_block()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        game.TapWidget("Play");
+        PillarWear? worn = null;
+        game.Host.StepUntil(() => (worn = game.Scene.FindComponents<PillarWear>().FirstOrDefault(w => w.Stage > 0 && w.SceneObject.ActiveInHierarchy)) is not null, maxFrames: 60 * 60);
+        var pillar = worn!.GetComponent<PillarRenderer>()!;
+        Assert.True(pillar.hp > 0);
+        var shown = worn.cracks.Where(c => c.ActiveSelf).ToArray();
+        Assert.Equal(worn.Stage, shown.Length);
+        Assert.Same(worn.cracks[0], shown[0]);
+        // While a hit squashes the block, the cracks squash with it; at rest both are as built.
+        var filter = worn.GetComponent<MeshFilter>()!;
+        game.Host.StepUntil(() => filter.Mesh.Pieces is not null || !worn.SceneObject.ActiveInHierarchy, maxFrames: 120);
+        if (worn.SceneObject.ActiveInHierarchy)
+        {
+            Assert.All(worn.cracks, c => Assert.True(c.Transform.LocalScale.Y < 1f && c.Transform.LocalScale.X > 1f));
+        }
+        game.Host.StepUntil(() => game.Signal.GetDispatcher<GameMode>().Value == GameMode.Over, maxFrames: 60 * 90);
+        game.Wait(0.5f);
+        Assert.All(game.Scene.FindComponents<PillarWear>().SelectMany(w => w.cracks), c => Assert.Equal(Vector3.One, c.Transform.LocalScale));
+    }
+
     private const string BuyBoxName = "BuyBox";
 }
