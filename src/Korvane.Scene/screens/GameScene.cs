@@ -26,6 +26,7 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector2 BottomButtonSize = new(420, 170);
     private static readonly UiPlace PlayPlace = new(Anchor.Bottom, BottomButtonSize, new(245, 190));
     private static readonly UiPlace BuyBoxPlace = new(Anchor.Bottom, BottomButtonSize, new(-245, 190));
+    private static readonly UiPlace PriceCoinPlace = new(Anchor.Left, new(64, 64), new(62, 0));
     private static readonly UiPlace BoxLevelPlace = new(Anchor.Top, new(380, 70), new(0, 44));
     private const float BoxLevelFontSize = 54;
     private static readonly UiPlace BoxProgressPlace = new(Anchor.Bottom, new(380, 60), new(0, -38));
@@ -118,7 +119,7 @@ public sealed class GameScene : ISceneDefinition
         var top = Ui.Panel(panel, "Top");
         Panels.Slide(top, Vector2.UnitY, reverse: false);
         var wallet = Ui.Image(top, "Wallet", WalletPlace, Palette.Panel).SceneObject;
-        Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "circle");
+        Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "coin");
         var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
@@ -153,6 +154,11 @@ public sealed class GameScene : ISceneDefinition
         var price = Ui.ButtonLabel(buy);
         price.Color = Color.White;
         price.SceneObject.AddComponent<BuyBoxPriceRenderer>();
+        var coin = Ui.Image(buy, "Coin", PriceCoinPlace, Palette.Coin, "coin");
+        coin.RaycastTarget = false;
+        var beside = buy.AddComponent<CoinBesidePrice>();
+        beside.price = price;
+        beside.coin = coin.SceneObject;
         Ui.Label(buy, "BoxLevel", "", BoxLevelPlace, BoxLevelFontSize, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
         var progress = Ui.Element(buy, "BoxProgress", BoxProgressPlace);
         Ui.Label(progress, "Count", "", new UiPlace(Anchor.Centre, BoxProgressPlace.Size), BoxProgressFontSize, Palette.Ink)

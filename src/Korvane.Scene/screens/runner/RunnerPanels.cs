@@ -65,7 +65,7 @@ public static class RunnerPanels
         Ui.Localise(Ui.Label(card, "Title", "Reward", TitlePlace, TitleFontSize));
 
         var reward = Ui.Element(card, RewardName, RewardPlace);
-        Ui.Image(reward, "Coin", CoinPlace, Palette.Coin, "circle");
+        Ui.Image(reward, "Coin", CoinPlace, Palette.Coin, "coin");
         var amount = Ui.Label(reward, "Amount", "0", AmountPlace, AmountFontSize, Palette.Coin);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<MoneyCollectedRenderer>();
