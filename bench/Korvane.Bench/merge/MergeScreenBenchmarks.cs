@@ -28,7 +28,7 @@ public class MergeScreenBenchmarks
             grid.Put(i, i % 3 + 1);
         }
         var camera = _host.Scene.MainCamera!;
-        // Aimed at the cells' touch volumes, which stand on the tiles.
+        // Aimed at the cells' items, which stand on their tiles.
         var a = camera.WorldToScreenPoint(MergeScreen.CellCentre(0) + new Vector3(0, 0.6f, 0));
         var b = camera.WorldToScreenPoint(MergeScreen.CellCentre(8) + new Vector3(0, 0.6f, 0));
         _from = new Vector2(a.X, a.Y);

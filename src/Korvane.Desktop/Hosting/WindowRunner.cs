@@ -10,8 +10,6 @@ internal static class WindowRunner
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const float MaxFrameSeconds = 0.1f;
-
     private const int DefaultFrameRate = 60;
 
     /// <param name="startHost">Starts the game with the window's platform services bound into each scene.</param>
@@ -97,35 +95,38 @@ internal static class WindowRunner
             Look();
         }
         Action poll = Poll;
+        var replaying = replay is null ? null : new ReplayPacer(replay);
         Look();
         pacer.Lap();
-        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n))
+        bool first = true;
+        while (!closing && !stop.Requested && !host.Application.QuitRequested && (options.Frames is not { } n || stats.Frames < n) &&
+               (replaying is null || !replaying.Done))
         {
-            SessionFrame? frame = null;
-            if (replay is not null && !replay.TryRead(out frame))
-            {
-                break;
-            }
             stats.BeginWork();
             var size = RenderSize(out var pixelsPerPoint);
             var scene = host.Scene;
-            float step = MathF.Min(pacer.Lap(), MaxFrameSeconds);
-            if (frame is not null)
+            // The first frame always runs a step, so nothing is drawn before the scene's objects have started.
+            double elapsed = first ? Math.Max(pacer.Lap(), FixedStepper.StepSeconds) : pacer.Lap();
+            first = false;
+            if (replaying is not null)
             {
-                // The recorded screen and time step, so the game lays out and counts time as it did.
-                frame.ApplyTo(scene);
-                step = frame.DeltaSeconds;
+                // The recorded steps, each with its screen, input and time, as many as the time since the last frame holds.
+                replaying.Advance(host, elapsed);
             }
             else
             {
-                scene.ScreenSize = size;
-                feed.Feed(scene.Pointer, pixelsPerPoint);
+                // Each step reads the input as it stands when it runs: a press and a release the polls saw between two
+                // steps reach the game on two steps, whether this frame runs none, one or several.
+                host.Advance(elapsed, stepping =>
+                {
+                    stepping.ScreenSize = size;
+                    feed.Feed(stepping.Pointer, stepping.Back, pixelsPerPoint);
+                });
             }
-            host.Step(step);
             // Stepping and drawing take a few milliseconds each (more under a software renderer); a poll between
             // them leaves less room for a click to start and end unseen.
             Poll();
-            // A scene load replaces the scene during the step.
+            // A scene load replaces the scene during a step.
             bool loaded = !ReferenceEquals(scene, host.Scene);
             scene = host.Scene;
             scene.ScreenSize = size;

@@ -5,17 +5,25 @@ using static Raylib_cs.Raylib;
 
 namespace Korvane.Desktop;
 
-/// <summary>Hands the scene this frame's fingers and mouse; fingers that lifted since the last frame are cleared.</summary>
+/// <summary>
+/// Hands the scene this frame's fingers, mouse and back key (Esc); fingers that lifted since the last frame are cleared.
+/// </summary>
 internal sealed class PointerFeed
 {
     private readonly MouseLatch _mouse = new();
     private HashSet<int> _touching = new();
     private HashSet<int> _seen = new();
     private PointerInput? _fed;
+    private bool _escape;
 
     /// <summary><paramref name="pixelsPerPoint"/> turns window coordinates into the render pixels the scene lays out in.</summary>
-    public void Feed(PointerInput pointer, Vector2 pixelsPerPoint)
+    public void Feed(PointerInput pointer, BackButton back, Vector2 pixelsPerPoint)
     {
+        if (_escape)
+        {
+            back.Press();
+            _escape = false;
+        }
         if (!ReferenceEquals(pointer, _fed))
         {
             // A new scene has a fresh pointer with no fingers on it.
@@ -42,6 +50,10 @@ internal sealed class PointerFeed
         pointer.SetMouse(position * pixelsPerPoint, down);
     }
 
-    /// <summary>Looks at the mouse button after each poll of the window's events, so no press between frames is missed.</summary>
-    public void Sample() => _mouse.Sample(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
+    /// <summary>Looks at the mouse button and Esc after each poll of the window's events, so no press between frames is missed.</summary>
+    public void Sample()
+    {
+        _mouse.Sample(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
+        _escape |= IsKeyPressed(KeyboardKey.Escape);
+    }
 }

@@ -14,6 +14,9 @@ internal sealed class WorldLabelPass : IScreenPass
     // The drop shadow's offset as a share of the text's size.
     private const float ShadowShare = 0.07f;
 
+    // Below this many pixels a shrunk label reads as a smudge; it is left out.
+    private const float MinPixels = 9f;
+
     private readonly TextPainter _text;
     private readonly List<Text> _texts = new();
 
@@ -51,6 +54,14 @@ internal sealed class WorldLabelPass : IScreenPass
                 continue;
             }
             float size = text.FontSize * scale;
+            if (text.FullSizeDepth > 0f && screen.Z > text.FullSizeDepth)
+            {
+                size *= text.FullSizeDepth / screen.Z;
+                if (size < MinPixels)
+                {
+                    continue;
+                }
+            }
             var centre = new Vector2(screen.X, screen.Y);
             var color = text.Color.ToRaylib();
             // A light label stands over whatever the world shows behind it: a soft dark drop keeps it readable on any

@@ -41,6 +41,9 @@ public sealed class Scene : IDisposable
 
     public PointerInput Pointer { get; }
 
+    /// <summary>The back key, pressed by the host.</summary>
+    public BackButton Back { get; } = new();
+
     public UiSystem Ui { get; }
 
     public TweenService Tweens { get; }
@@ -127,8 +130,10 @@ public sealed class Scene : IDisposable
         {
             Clock.Advance(deltaSeconds);
             Pointer.BeginFrame();
+            Back.BeginFrame();
             Guard(static s => s.Ui.ProcessPointer(s.Pointer));
             Pointer.Dispatch(_reportError);
+            Guard(static s => s.Ui.ProcessBack(s.Back));
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Container.Tick();

@@ -14,6 +14,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private ILocalisation? _localisation;
     private readonly NullAudioBackend _silence;
     private readonly DataDirectoryLock _lock;
+    private readonly FixedStepper _stepper = new();
     private IPreferences? _preferences;
     private IDeviceIdentifier? _device;
     private (int Index, Action? OnComplete)? _pendingLoad;
@@ -84,6 +85,22 @@ public sealed class GameHost : ISceneLoader, IDisposable
             load.OnComplete?.Invoke();
             SceneLoaded?.Invoke(Scene);
         }
+    }
+
+    /// <summary>
+    /// Advances the game by <paramref name="elapsedSeconds"/> of real time: runs as many fixed steps as that time
+    /// and the time left over from earlier calls hold (none, one or several), each handed its input by
+    /// <paramref name="beforeStep"/> first, on the scene it will run (a step may load another). Returns the steps run.
+    /// </summary>
+    public int Advance(double elapsedSeconds, Action<Scene>? beforeStep = null)
+    {
+        int steps = _stepper.Take(elapsedSeconds);
+        for (int i = 0; i < steps; i++)
+        {
+            beforeStep?.Invoke(Scene);
+            Step(FixedStepper.StepSeconds);
+        }
+        return steps;
     }
 
     public void Step(int frames, float deltaSeconds = 1f / 60f)

@@ -6,7 +6,9 @@ namespace Korvane.Engine;
 /// <summary>
 /// The gesture service. The host hands it each frame's fingers and mouse (screen pixels, y down); it turns them into
 /// down / held / up events. A finger: down on its first frame, held on the others, up on the frame it lifts.
-/// The mouse, used only while no finger touches: down then held on the press frame, held while pressed, up on release.
+/// The mouse: a press that begins while no finger touches gives down then held on its press frame, held while pressed
+/// and up on release, whatever fingers do meanwhile, so its release is never lost to a finger; a press that begins
+/// while a finger touches is not reported at all.
 /// </summary>
 public sealed class PointerInput
 {
@@ -21,6 +23,7 @@ public sealed class PointerInput
     private Vector2 _mousePosition;
     private bool _mouseDown;
     private bool _previousMouseDown;
+    private bool _mousePressReported;
 
     /// <summary>Every gesture event, in the order of the frame's pass.</summary>
     public Observable<PointerEvent> Events => _events;
@@ -93,21 +96,16 @@ public sealed class PointerInput
                 _frame.Add(new PointerEvent(PointerPhase.Up, id, _previousTouches[id]));
             }
         }
-        if (!anyTouch)
+        if (_mousePressReported)
         {
-            if (_mouseDown && !_previousMouseDown)
-            {
-                _frame.Add(new PointerEvent(PointerPhase.Down, MouseId, _mousePosition));
-                _frame.Add(new PointerEvent(PointerPhase.Held, MouseId, _mousePosition));
-            }
-            else if (_mouseDown)
-            {
-                _frame.Add(new PointerEvent(PointerPhase.Held, MouseId, _mousePosition));
-            }
-            else if (_previousMouseDown)
-            {
-                _frame.Add(new PointerEvent(PointerPhase.Up, MouseId, _mousePosition));
-            }
+            _mousePressReported = _mouseDown;
+            _frame.Add(new PointerEvent(_mouseDown ? PointerPhase.Held : PointerPhase.Up, MouseId, _mousePosition));
+        }
+        else if (_mouseDown && !_previousMouseDown && !anyTouch)
+        {
+            _mousePressReported = true;
+            _frame.Add(new PointerEvent(PointerPhase.Down, MouseId, _mousePosition));
+            _frame.Add(new PointerEvent(PointerPhase.Held, MouseId, _mousePosition));
         }
         _previousMouseDown = _mouseDown;
         _previousTouches.Clear();

@@ -7,12 +7,15 @@ namespace Korvane.Engine;
 /// A recorded session as text: the line <c>korvane-session 1</c>, then one line per frame, fields separated by spaces:
 /// <c>dt width height mouseX mouseY button</c> and for each finger on the screen <c>id x y</c>. <c>dt</c> is the frame's
 /// time step in seconds; width and height the screen the UI laid out in; positions are screen pixels (y down);
-/// <c>button</c> is 1 while the mouse's primary button is down, else 0. Numbers are written so they read back exactly.
+/// <c>button</c> is 1 while the mouse's primary button is down, else 0. A frame in which the back key was pressed ends
+/// with the word <c>back</c>. Numbers are written so they read back exactly.
 /// Lines that are empty or begin with <c>#</c> are comments.
 /// </summary>
 public static class SessionFile
 {
     public const string Header = "korvane-session 1";
+
+    private const string BackWord = "back";
 
     public static string Format(SessionFrame frame)
     {
@@ -25,6 +28,10 @@ public static class SessionFile
         {
             line.Append(' ').Append(touch.FingerId.ToString(CultureInfo.InvariantCulture))
                 .Append(' ').Append(Number(touch.Position.X)).Append(' ').Append(Number(touch.Position.Y));
+        }
+        if (frame.Back)
+        {
+            line.Append(' ').Append(BackWord);
         }
         return line.ToString();
     }
@@ -70,13 +77,18 @@ public static class SessionFile
     public static bool TryParse(string line, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SessionFrame? frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
     {
         frame = null;
-        problem = $"expected 'dt width height mouseX mouseY button [id x y]...', not '{line}'";
+        problem = $"expected 'dt width height mouseX mouseY button [id x y]... [back]', not '{line}'";
         if (line.Length > MaxLineLength)
         {
             problem = $"the line is longer than {MaxLineLength} characters";
             return false;
         }
         var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        bool back = f.Length > 0 && f[^1] == BackWord;
+        if (back)
+        {
+            f = f[..^1];
+        }
         if (f.Length < 6 || (f.Length - 6) % 3 != 0 || f[5] is not ("0" or "1"))
         {
             return false;
@@ -115,7 +127,7 @@ public static class SessionFile
             }
             touches[t] = new SessionTouch(id, new Vector2(x, y));
         }
-        frame = new SessionFrame(n[0], new Vector2(n[1], n[2]), new Vector2(n[3], n[4]), f[5] == "1", touches);
+        frame = new SessionFrame(n[0], new Vector2(n[1], n[2]), new Vector2(n[3], n[4]), f[5] == "1", touches, back);
         problem = null;
         return true;
     }

@@ -4,9 +4,9 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// What one frame of a session handed the game: its time step, the screen size the UI laid out in, the mouse and
-/// its primary button, and the fingers in the order they touched.
+/// its primary button, the fingers in the order they touched, and whether the back key was pressed.
 /// </summary>
-public sealed record SessionFrame(float DeltaSeconds, Vector2 ScreenSize, Vector2 Mouse, bool MouseDown, IReadOnlyList<SessionTouch> Touches)
+public sealed record SessionFrame(float DeltaSeconds, Vector2 ScreenSize, Vector2 Mouse, bool MouseDown, IReadOnlyList<SessionTouch> Touches, bool Back = false)
 {
     /// <summary>The frame as the scene's pointer holds it now.</summary>
     public static SessionFrame Of(Scene scene, float deltaSeconds)
@@ -19,7 +19,7 @@ public sealed record SessionFrame(float DeltaSeconds, Vector2 ScreenSize, Vector
             pointer.TryGetPosition(id, out var position);
             touches[i] = new SessionTouch(id, position);
         }
-        return new SessionFrame(deltaSeconds, scene.ScreenSize, pointer.MousePosition, pointer.MouseDown, touches);
+        return new SessionFrame(deltaSeconds, scene.ScreenSize, pointer.MousePosition, pointer.MouseDown, touches, scene.Back.IsPending);
     }
 
     /// <summary>Hands this frame's input to the scene, in place of the live input.</summary>
@@ -40,11 +40,15 @@ public sealed record SessionFrame(float DeltaSeconds, Vector2 ScreenSize, Vector
         {
             pointer.SetTouch(touch.FingerId, touch.Position);
         }
+        if (Back)
+        {
+            scene.Back.Press();
+        }
     }
 
     public bool Equals(SessionFrame? other) =>
         other is not null && DeltaSeconds.Equals(other.DeltaSeconds) && ScreenSize == other.ScreenSize && Mouse == other.Mouse &&
-        MouseDown == other.MouseDown && Touches.SequenceEqual(other.Touches);
+        MouseDown == other.MouseDown && Touches.SequenceEqual(other.Touches) && Back == other.Back;
 
     public override int GetHashCode() => HashCode.Combine(DeltaSeconds, ScreenSize, Mouse, MouseDown, Touches.Count);
 }

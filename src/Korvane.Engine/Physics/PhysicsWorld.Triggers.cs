@@ -10,6 +10,13 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingBefore = new();
 
+    /// <summary>
+    /// Whether the two colliders touched at the latest trigger search (the last physics step, or the one now
+    /// sending its entries), as trigger entries count touching: at least one a trigger, layers that interact.
+    /// </summary>
+    public bool IsTouching(Collider a, Collider b) =>
+        a.PhysicsId != 0 && b.PhysicsId != 0 && a != b && _touching.Contains(TriggerPair.Key(a.PhysicsId, b.PhysicsId));
+
     private void FindEntries(World world)
     {
         (_touchingBefore, _touching) = (_touching, _touchingBefore);

@@ -209,6 +209,11 @@ public sealed class UiSystem
             }
             if (e.Phase == PointerPhase.Down)
             {
+                // A new press of the same pointer never inherits a button from one whose release was not seen.
+                if (_pressed.Remove(e.FingerId, out var stale))
+                {
+                    stale.IsPressed = false;
+                }
                 var button = ButtonAt(e.Position);
                 if (button is not null)
                 {
@@ -225,6 +230,29 @@ public sealed class UiSystem
                 }
             }
         }
+    }
+
+    /// <summary>A back press clicks the drawn, interactable back target of the highest priority, the topmost among equals.</summary>
+    internal void ProcessBack(BackButton back)
+    {
+        if (!back.PressedThisStep)
+        {
+            return;
+        }
+        BuildDrawList();
+        Button? best = null;
+        int bestPriority = int.MinValue;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Alpha > 0.01f && item.Interactable && item.SceneObject.GetComponent<BackKeyTarget>() is { IsActiveAndEnabled: true, Accepts: true } target &&
+                target.priority >= bestPriority && item.SceneObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true } button)
+            {
+                best = button;
+                bestPriority = target.priority;
+            }
+        }
+        best?.Click();
     }
 
     private Button? ButtonAt(Vector2 p)

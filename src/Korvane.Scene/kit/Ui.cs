@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.SDK;
 
 namespace Korvane.Scene;
 
@@ -99,4 +100,16 @@ public static class Ui
         }
         button.AddComponent<FeedbackOnClick>();
     }
+
+    /// <summary>What the back key does, highest first: dismiss a dialog (it stands over everything), an ad, close a panel, else open one.</summary>
+    public const int BackClosesDialog = 3;
+    public const int BackClosesAd = 2;
+    public const int BackClosesPanel = 1;
+    public const int BackOpensPanel = 0;
+
+    /// <summary>
+    /// Lets the back key (Esc) click the button while it is on screen and its panel is showing, unless a target of
+    /// higher priority is.
+    /// </summary>
+    public static void BackKey(SceneObject button, int priority) => button.AddComponent<UIPanelBackKeyTarget>().priority = priority;
 }

@@ -15,6 +15,9 @@ public static class World
         return o;
     }
 
+    /// <summary>The depth from the camera (about the vehicle's in a run) up to which track labels keep their full size.</summary>
+    public const float LabelFullSizeDepth = 18f;
+
     /// <summary>A text drawn at a world position.</summary>
     public static Text Label(SceneObject parent, string name, string value, Vector3 localPosition, float fontSize, Color color)
     {

@@ -73,10 +73,12 @@ public static class DemoAds
         renderer.reward = reward;
         renderer.closeReward = Ui.Button(reward, ClaimRewardName, "Claim reward", ClaimPlace, Palette.Accent).GetComponent<Button>();
         renderer.closeRewardNoWait = Ui.Button(reward, SkipRewardName, "Skip", SkipPlace, Palette.Soft).GetComponent<Button>();
+        Ui.BackKey(renderer.closeRewardNoWait!.SceneObject, Ui.BackClosesAd);
 
         var inter = Placeholder(screens, InterstitialName, InterstitialBackground, "Interstitial", "debug ad: no network");
         renderer.inter = inter;
         renderer.closeInter = Ui.Button(inter, CloseInterstitialName, "Close", ClosePlace, Palette.Soft).GetComponent<Button>();
+        Ui.BackKey(renderer.closeInter!.SceneObject, Ui.BackClosesAd);
 
         var banner = Ui.Image(screens, BannerName, BannerPlace, BannerBackground, "rect").SceneObject;
         Ui.Stretch(Ui.Label(banner, "Text", "Banner - debug ad", new UiPlace(Anchor.Centre, BannerPlace.Size), BannerFontSize, Faint));
@@ -120,6 +122,8 @@ public static class DemoAds
         Ui.ClickFeedback(accept, click);
         var decline = Ui.Button(card, DeclineConsentName, "NotNow", DeclinePlace, Palette.Soft);
         Ui.ClickFeedback(decline, click);
+        // Back is "not now": it never gives consent.
+        Ui.BackKey(decline, Ui.BackClosesDialog);
         var consent = dialog.AddComponent<GDPRDialog>();
         consent.acceptButton = accept.GetComponent<Button>();
         consent.declineButton = decline.GetComponent<Button>();

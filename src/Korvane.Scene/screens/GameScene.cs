@@ -17,6 +17,10 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector3 GroundSize = new(12, 0.2f, 40);
     private static readonly Vector3 GroundPosition = new(0, -0.1f, 10);
 
+    // Grass to the horizon, a hair under the track's verges: far wider than any window's view, it travels with the camera.
+    private static readonly Vector3 FarGroundSize = new(400, 0.2f, 400);
+    private const float FarGroundTop = -0.06f;
+
     // The merge panel: the wallet in the top-left corner, Buy and Play side by side at the bottom.
     private static readonly UiPlace WalletPlace = new(Anchor.TopLeft, new(360, 110), new(220, -110));
     private static readonly UiPlace CoinPlace = new(Anchor.Left, new(76, 76), new(60, 0));
@@ -31,7 +35,11 @@ public sealed class GameScene : ISceneDefinition
     private const float BoxLevelFontSize = 54;
     private static readonly UiPlace BoxProgressPlace = new(Anchor.Bottom, new(380, 60), new(0, -38));
     private const float BoxProgressFontSize = 54;
-    private static readonly UiPlace RefusalPlace = new(Anchor.Bottom, new(640, 84), new(0, 400));
+    // The next level between the wallet and Settings; a refused purchase's message over the far road, below the
+    // tutorial's line, where it covers no level on the grid and no button of the demo or the console.
+    private static readonly UiPlace NextLevelPlace = new(Anchor.Top, new(300, 110), new(32, -110));
+    private const float NextLevelFontSize = 54;
+    private static readonly UiPlace RefusalPlace = new(Anchor.Top, new(640, 84), new(0, -540));
     private static readonly Vector2 RefusalMessageSize = new(580, 84);
     private const float RefusalFontSize = 52;
 
@@ -78,6 +86,11 @@ public sealed class GameScene : ISceneDefinition
         ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(GroundSize.X, GroundSize.Y, GroundSize.Z);
         ground.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
         ground.Transform.Position = GroundPosition;
+        var farGround = scene.Create("Far Ground");
+        farGround.AddComponent<MeshFilter>().Mesh = Mesh.Cube(FarGroundSize.X, FarGroundSize.Y, FarGroundSize.Z);
+        farGround.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
+        farGround.Transform.Position = new Vector3(0, FarGroundTop - FarGroundSize.Y / 2, 0);
+        farGround.AddComponent<StayUnderView>().View = cam.Transform;
 
         var installer = scene.Create("GameInstaller");
         var gameInstaller = installer.AddComponent<GameInstaller>();
@@ -123,6 +136,10 @@ public sealed class GameScene : ISceneDefinition
         var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
+        var nextLevel = Ui.Image(top, "NextLevel", NextLevelPlace, Palette.Panel).SceneObject;
+        var nextLevelText = Ui.Label(nextLevel, "Number", "Level", new UiPlace(Anchor.Centre, NextLevelPlace.Size), NextLevelFontSize);
+        nextLevelText.SceneObject.AddComponent<LocalisedText>().term = "Level";
+        nextLevelText.SceneObject.AddComponent<UINextLevelRenderer>();
 
         var bottom = Ui.Panel(panel, "Bottom");
         Panels.Slide(bottom, Vector2.UnitY, reverse: true);
@@ -130,7 +147,7 @@ public sealed class GameScene : ISceneDefinition
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
         play.AddComponent<UIPanelChildScaleShow>();
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
-        BuildBuyBox(bottom, clips);
+        BuildBuyBox(bottom, top, clips);
         return panel;
     }
 
@@ -147,7 +164,7 @@ public sealed class GameScene : ISceneDefinition
     }
 
     /// <summary>The buy button: its price on the button, the box level above it, the tier's progress below.</summary>
-    private static void BuildBuyBox(SceneObject parent, IReadOnlyDictionary<string, AudioClip> clips)
+    private static void BuildBuyBox(SceneObject parent, SceneObject messages, IReadOnlyDictionary<string, AudioClip> clips)
     {
         var buy = Ui.Button(parent, "BuyBox", "", BuyBoxPlace, Palette.Blue);
         buy.AddComponent<BuyBoxButton>().disableSprite = "roundOff";
@@ -164,10 +181,10 @@ public sealed class GameScene : ISceneDefinition
         Ui.Label(progress, "Count", "", new UiPlace(Anchor.Centre, BoxProgressPlace.Size), BoxProgressFontSize, Palette.Ink)
             .SceneObject.AddComponent<BuyBoxNextUpgradeRenderer>().parent = progress;
         Ui.ClickFeedback(buy, Sounds.Clip(clips, "click"), punch: SmallPunch);
-        buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(parent, buy);
+        buy.GetComponent<BuyBoxButton>()!.refusal = BuildRefusal(messages, buy);
     }
 
-    /// <summary>The message above the buttons that says why a purchase did nothing; beside the buy button, so it does not shake with it.</summary>
+    /// <summary>The message that says why a purchase did nothing; apart from the buy button, so it does not shake with it.</summary>
     private static BuyBoxRefusal BuildRefusal(SceneObject parent, SceneObject buy)
     {
         var pill = Ui.Image(parent, "BuyBoxRefusal", RefusalPlace, Palette.Panel);

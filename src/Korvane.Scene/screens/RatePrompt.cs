@@ -36,6 +36,7 @@ public static class RatePrompt
         Ui.Localise(Ui.Label(card, "Body", "rateBody", BodyPlace, BodyFontSize, Faint));
         var close = Ui.Button(card, CloseName, "OK", ClosePlace, Palette.Accent);
         Ui.ClickFeedback(close, Sounds.Clip(clips, "click"));
+        Ui.BackKey(close, Ui.BackClosesDialog);
         prompt.AddComponent<OpenRateDialogWhenShown>();
         prompt.SetActive(false);
 

@@ -65,6 +65,7 @@ public static class SettingsPanel
         open.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Settings;
         Panels.Slide(open, Vector2.UnitY, reverse: false);
         Ui.ClickFeedback(open, click, punch: Punch);
+        Ui.BackKey(open, Ui.BackOpensPanel);
 
         var panel = Panels.Create(canvas, PanelName, UIPanelName.Settings);
         // Dims the merge screen and keeps taps off the grid behind the card.
@@ -86,6 +87,7 @@ public static class SettingsPanel
         var close = Ui.Button(card, CloseButtonName, "Close", ClosePlace, Palette.Accent);
         close.AddComponent<PanelNameButtonDispatcher>().message = UIPanelName.Merge;
         Ui.ClickFeedback(close, click, punch: Punch);
+        Ui.BackKey(close, Ui.BackClosesPanel);
     }
 
     /// <summary>A row that flips its setting when tapped: an icon, the label, and a track whose colour and knob follow the flag.</summary>

@@ -70,6 +70,9 @@ public sealed class GateRowBuilder
         renderer.negativeMats = Negative;
         renderer.textDescription = World.Label(gate, "Title", "", TitleOffset, TitleFontSize, Color.White);
         renderer.textGlass = World.Label(gate, "Number", "", NumberOffset, NumberFontSize, Color.White);
+        // Far rows shrink as their gates do, so neighbouring titles keep apart ("Damage Range", not "DamageRange").
+        renderer.textDescription.FullSizeDepth = World.LabelFullSizeDepth;
+        renderer.textGlass.FullSizeDepth = World.LabelFullSizeDepth;
         // The raise's effect: a punch of the gate and a rising chime.
         gate.AddComponent<AudioSource>();
         var fx = gate.AddComponent<FeedbackPlayer>();

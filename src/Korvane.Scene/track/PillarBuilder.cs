@@ -50,7 +50,10 @@ public sealed class PillarBuilder
     public void BuildWall(SceneObject chunk, WallPiece piece, int index)
     {
         var wall = Pillar(chunk, $"Wall {index}", new Vector3(0, 0, piece.z), new Vector3(TrackLayout.RoadWidth + 0.6f, Height * 1.6f, Size), piece.color);
-        wall.GetComponent<PillarRenderer>()!.hp = piece.hp;
+        var renderer = wall.GetComponent<PillarRenderer>()!;
+        renderer.hp = piece.hp;
+        // The wall is the end of the road, not a pillar to count down: its number would only read as noise.
+        renderer.text!.SceneObject.SetActive(false);
     }
 
     /// <summary>A pillar standing on the road at <paramref name="place"/> (its foot).</summary>
@@ -66,6 +69,7 @@ public sealed class PillarBuilder
         renderer.material = Materials;
         renderer.colorIndex = color;
         renderer.text = World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
+        renderer.text.FullSizeDepth = World.LabelFullSizeDepth;
         Wear(pillar, size);
         pillar.AddComponent<PillarDestructible>();
         Broken(pillar, size).AddComponent<CameraShakeOnEnable>();
@@ -95,7 +99,10 @@ public sealed class PillarBuilder
 
     private sealed record WearLooks(Mesh[] Cracks, Mesh[] Squash);
 
-    /// <summary>Four quarters of the block, inactive until they burst outwards and forwards.</summary>
+    /// <summary>
+    /// Four quarters of the block, inactive until they burst outwards and forwards: faster forward than the vehicle
+    /// drives and wide of the road, so they fly away from the camera rather than back at it past the vehicle.
+    /// </summary>
     public SceneObject Broken(SceneObject owner, Vector3 size, Color? color = null)
     {
         var scene = owner.Scene;
@@ -111,7 +118,7 @@ public sealed class PillarBuilder
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = 0.5f;
             // The speed a piece starts with when it is switched on.
-            body.Velocity = new Vector3(x * 2.5f, 3f + y, 5f);
+            body.Velocity = new Vector3(x * 6f, 4f + y, 15f);
         }
         broken.SetActive(false);
         return broken;

@@ -47,6 +47,36 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void A_mouse_press_runs_to_its_release_whatever_fingers_do_and_one_begun_under_a_finger_is_not_reported()
+    {
+        using var bare = new BareScene();
+        var events = Record(bare);
+        var pointer = bare.Scene.Pointer;
+        pointer.SetMouse(new Vector2(1, 1), true);
+        bare.Step();
+        pointer.SetTouch(3, new Vector2(100, 100));
+        pointer.SetMouse(new Vector2(2, 2), true);
+        bare.Step();
+        pointer.SetMouse(new Vector2(3, 3), false);
+        bare.Step();
+        // Pressed again while the finger still touches: the mouse is not heard until it is pressed with no finger down.
+        pointer.SetMouse(new Vector2(4, 4), true);
+        bare.Step();
+        pointer.ClearTouch(3);
+        bare.Step(2);
+        Assert.Equal(
+            new[]
+            {
+                (PointerPhase.Down, -1, 1f), (PointerPhase.Held, -1, 1f),
+                (PointerPhase.Down, 3, 100f), (PointerPhase.Held, -1, 2f),
+                (PointerPhase.Held, 3, 100f), (PointerPhase.Up, -1, 3f),
+                (PointerPhase.Held, 3, 100f),
+                (PointerPhase.Up, 3, 100f),
+            },
+            events.Select(e => (e.Phase, e.FingerId, e.Position.X)));
+    }
+
+    [Fact]
     public void The_scripted_pointer_holds_a_tap_for_one_frame_so_it_is_never_lost()
     {
         using var game = new TestGame();

@@ -11,6 +11,7 @@ public class SessionFileTests
         new SessionFrame(1f / 60f, new Vector2(540, 960), new Vector2(147.25f, 864.1f), true, []),
         new SessionFrame(0.1f, new Vector2(1080, 1920), new Vector2(-3.5f, 0), false, [new SessionTouch(0, new Vector2(0.3f, 1e-7f)), new SessionTouch(7, new Vector2(500, 2))]),
         new SessionFrame(0f, new Vector2(1, 1), Vector2.Zero, false, []),
+        new SessionFrame(0.02f, new Vector2(960, 540), new Vector2(4, 5), false, [new SessionTouch(2, new Vector2(6, 7))], Back: true),
     };
 
     [Theory]
@@ -29,6 +30,8 @@ public class SessionFileTests
     [InlineData("NaN 540 960 10 10 1")]
     [InlineData("0.016 540 960 10,5 10 1")]
     [InlineData("0.016 540 960 10 10 1 -1 5 5")]
+    [InlineData("0.016 540 960 10 10 1 back back")]
+    [InlineData("0.016 540 960 10 10 1 back 3 4 5")]
     public void A_malformed_frame_is_refused(string line)
     {
         Assert.Null(SessionFile.Parse(line));

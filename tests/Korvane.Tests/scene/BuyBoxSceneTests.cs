@@ -21,7 +21,7 @@ public class BuyBoxSceneTests
 
         Assert.Equal("Free", Price(game));
         Assert.Equal("Lv.1", game.Find("BoxLevel").GetComponent<Text>()!.Value);
-        Assert.Equal("0 / 2", game.Find("Count").GetComponent<Text>()!.Value);
+        Assert.Equal("0 / 3", game.Find("Count").GetComponent<Text>()!.Value);
         for (int i = 0; i < 3; i++)
         {
             game.TapWidget("BuyBox");
@@ -38,7 +38,7 @@ public class BuyBoxSceneTests
         game.TapWidget("BuyBox");
         Assert.Equal((0, 1), (wallet.Fortune, board.Grid.Get(3)));
         Assert.Equal("15", Price(game));
-        Assert.Equal("1 / 9", game.Find("Count").GetComponent<Text>()!.Value);
+        Assert.Equal("1 / 10", game.Find("Count").GetComponent<Text>()!.Value);
 
         wallet.Add(14);
         game.TapWidget("BuyBox");

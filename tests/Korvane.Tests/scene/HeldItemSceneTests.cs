@@ -114,4 +114,38 @@ public class HeldItemSceneTests
             Assert.Equal(expected, Board(new MergeBoard(again)));
         }
     }
+
+    /// <summary>The destination is a cell index, or -1 and -2 for the left and right slot.</summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    public void The_held_item_keeps_up_with_a_quick_move_and_the_highlight_is_where_it_is_drawn(int destination)
+    {
+        using var game = new TestGame();
+        game.Settle();
+        var board = new MergeBoard(game);
+        game.Resolve<ActiveVehicle>().SetValue(0);
+        board.Fill((0, 2));
+        var controller = game.Resolve<Korvane.Merge.InputMergeController>();
+        var to = destination >= 0 ? board.Cell(destination) : board.Slot(destination == -1 ? UpgradeSlotId.Left : UpgradeSlotId.Right);
+
+        // A quick move, a fifth of a second, then a tenth of a second at rest.
+        game.Pointer.Press(board.Cell(0), Holder);
+        for (int i = 1; i <= 12; i++)
+        {
+            game.Pointer.Move(Vector2.Lerp(board.Cell(0), to, i / 12f), Holder);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            game.Pointer.Move(to, Holder);
+        }
+
+        Assert.True(Vector2.Distance(board.HeldOnScreen, to) < 4f, $"the held item is drawn at {board.HeldOnScreen}, the finger is at {to}");
+        var hover = controller.Hover;
+        Assert.Equal(destination >= 0 ? destination : -1, hover.GridIndex);
+        Assert.Equal(destination switch { -1 => UpgradeSlotId.Left, -2 => UpgradeSlotId.Right, _ => UpgradeSlotId.None }, hover.SlotId);
+        game.Pointer.Release(Holder);
+    }
 }

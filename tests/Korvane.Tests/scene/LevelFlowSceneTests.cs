@@ -27,7 +27,8 @@ public class LevelFlowSceneTests
         using var game = new TestGame();
         var board = new MergeBoard(game);
         var track = new RunnerTrack(game);
-        Assert.Empty(track.Chunks);
+        // The merge screen stands on the road of the level to come.
+        Assert.Equal(new[] { "start", "middleA", "middleB", "end" }, track.Ids);
 
         Play(game);
 
@@ -74,11 +75,41 @@ public class LevelFlowSceneTests
                 Assert.Equal(120, again.Resolve<IWallet>().Fortune);
                 Assert.Equal(2, board.Grid.Get(4));
                 Assert.Null(board.Stored("level"));
-                Assert.Empty(new RunnerTrack(again).Chunks);
+                Assert.Equal(new[] { "start", "middleA", "middleB", "end" }, new RunnerTrack(again).Ids);
                 Play(again);
                 Assert.Equal(1, again.Signal.GetDispatcher<Level>().Value.Number);
                 Assert.Equal(new[] { new SdkLevelNotification(SdkLevelEvent.Started, 1, "") }, again.Sdk.Notifications);
             }
         }
+    }
+
+    [Fact]
+    public void The_merge_screen_stands_on_the_next_levels_road_after_a_run_as_after_a_restart()
+    {
+        using var save = new SaveFolder();
+        string[] afterRun;
+        float[] afterRunAt;
+        using (var game = new TestGame(save))
+        {
+            Play(game);
+            game.FinishRun();
+            game.Wait(0.5f);
+            var track = new RunnerTrack(game);
+            (afterRun, afterRunAt) = (track.Ids.ToArray(), track.Positions.ToArray());
+            Assert.Equal(new[] { "start", "middleB", "middleC", "middleA", "end" }, afterRun);
+            Assert.Equal("Level 2", game.Find("NextLevel").Find("Number")!.GetComponent<Text>()!.Value);
+            game.ReachableCentre("NextLevel");
+        }
+        using var again = new TestGame(save);
+        again.Wait(0.5f);
+        var restarted = new RunnerTrack(again);
+        Assert.Equal(afterRun, restarted.Ids);
+        Assert.Equal(afterRunAt, restarted.Positions);
+        Assert.Equal("Level 2", again.Find("NextLevel").Find("Number")!.GetComponent<Text>()!.Value);
+
+        // The run lays the same road again.
+        Play(again);
+        Assert.Equal(afterRun, restarted.Ids);
+        Assert.Equal(afterRunAt, restarted.Positions);
     }
 }

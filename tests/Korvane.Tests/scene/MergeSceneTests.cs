@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Merge;
 using Korvane.SDK;
 
@@ -133,20 +134,31 @@ public class MergeSceneTests
         Assert.All(board.Cells, c => Assert.Equal(0, c));
     }
 
-    [Fact]
-    public void A_second_finger_cannot_start_a_drag_but_its_release_ends_the_first()
+    /// <summary>The holder is a finger id or the mouse (-1); the other pointer is always a finger.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Another_fingers_press_moves_and_lift_leave_the_drag_to_the_pointer_that_began_it(int holder)
     {
         var (game, board) = Start();
         using var _ = game;
-        board.Fill((0, 2), (5, 3));
-        game.Pointer.Press(board.Cell(0), finger: 1);
+        board.Fill((0, 2), (5, 2), (4, 3));
+        var controller = game.Resolve<InputMergeController>();
+        game.Pointer.Press(board.Cell(0), holder);
+        game.Pointer.Move(board.Cell(1), holder);
+
+        // The other finger presses an equal item, wanders over the grid and lifts over an empty cell.
         game.Pointer.Press(board.Cell(5), finger: 2);
-        Assert.Equal(3, board.Grid.Get(5));
-        game.Pointer.Move(board.Cell(4), finger: 2);
+        game.Pointer.Move(board.Cell(8), finger: 2);
+        game.Pointer.Move(board.Cell(3), finger: 2);
         game.Pointer.Release(finger: 2);
-        Assert.Equal(new[] { 0, 0, 0, 0, 2, 3, 0, 0, 0 }, board.Cells);
-        game.Pointer.Release(finger: 1);
-        Assert.Equal(new[] { 0, 0, 0, 0, 2, 3, 0, 0, 0 }, board.Cells);
+        Assert.True(controller.IsInTouch);
+        Assert.Equal(new[] { 0, 0, 0, 0, 3, 2, 0, 0, 0 }, board.Cells);
+        Assert.True(Vector2.Distance(board.Cell(1), board.HeldOnScreen) < 5f, $"the held item is at {board.HeldOnScreen}, its finger at {board.Cell(1)}");
+
+        game.Pointer.Move(board.Cell(5), holder);
+        game.Pointer.Release(holder);
+        Assert.Equal(new[] { 0, 0, 0, 0, 3, 3, 0, 0, 0 }, board.Cells);
     }
 
     [Fact]

@@ -25,6 +25,23 @@ public sealed class MergeBoard
     public Vector2 Slot(UpgradeSlotId id) =>
         Screen((id == UpgradeSlotId.Left ? MergeScreen.LeftSlotPosition : MergeScreen.RightSlotPosition) + global::Korvane.Scene.Slots.TargetCentre);
 
+    /// <summary>
+    /// A point on the top of a cell's drawn tile: <paramref name="across"/> from its left edge (-1) to its right (1),
+    /// <paramref name="along"/> from its near edge (-1, low on the screen) to its far edge (1).
+    /// </summary>
+    public Vector2 Tile(int index, float across, float along) =>
+        Screen(MergeScreen.CellCentre(index) + new Vector3(across * MergeScreen.TileSide / 2, MergeScreen.TileThickness, along * MergeScreen.TileSide / 2));
+
+    /// <summary>A point on a slot's drawn pad, from its near edge (-1) to its far edge (1), or on its item when <paramref name="onItem"/>.</summary>
+    public Vector2 Pad(UpgradeSlotId id, float along, bool onItem = false)
+    {
+        var slot = id == UpgradeSlotId.Left ? MergeScreen.LeftSlotPosition : MergeScreen.RightSlotPosition;
+        return Screen(slot + (onItem ? global::Korvane.Scene.Slots.ItemLift : new Vector3(0, global::Korvane.Scene.Slots.PadHeight, along * global::Korvane.Scene.Slots.PadDiameter / 2)));
+    }
+
+    /// <summary>Where the held item is drawn on the screen now.</summary>
+    public Vector2 HeldOnScreen => Screen(_game.Find("Held Item").Transform.Position);
+
     /// <summary>Open ground beside the grid, where nothing can be dropped.</summary>
     public Vector2 Empty => Screen(MergeScreen.GridOrigin + new Vector3(-4.2f, 0, 1.0f));
 
@@ -41,7 +58,7 @@ public sealed class MergeBoard
     /// <summary>What the save file holds now (the store writes once per frame).</summary>
     public string? Stored(string key) => _game.Save.Rows().TryGetValue(key, out var row) ? row.Data : null;
 
-    private Vector2 Screen(Vector3 world)
+    public Vector2 Screen(Vector3 world)
     {
         var p = _game.Scene.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

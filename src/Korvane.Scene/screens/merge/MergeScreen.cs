@@ -26,13 +26,21 @@ public static class MergeScreen
     /// <summary>Height of the surface the held item glides on.</summary>
     public const float HoldHeight = 1.0f;
 
-    /// <summary>How high a cell's item stands over the cell's centre; its touch volume is centred there too.</summary>
+    /// <summary>How high a cell's item stands over the cell's centre.</summary>
     public static readonly Vector3 ItemLift = new(0, 0.6f, 0);
 
-    private const float TileSide = 1.5f;
+    public const float TileSide = 1.5f;
+    public const float TileThickness = 0.14f;
+
+    /// <summary>
+    /// A cell's touch target is the tile's slab, widened to the spacing so the gaps between tiles belong to a cell too.
+    /// It is as flat as the tile: a ray of the tilted camera that meets a tile meets no other cell's target first.
+    /// </summary>
+    private static readonly Vector3 CellTargetSize = new(CellSize.X, TileThickness, CellSize.Y);
+
+    /// <summary>How closely the held item follows the finger: about half the way left each frame at 60 fps.</summary>
+    public const float HeldSyncSpeed = 30f;
     private const float ItemShadow = 1.3f;
-    private const float TileThickness = 0.14f;
-    private static readonly Vector3 CellTargetSize = new(1.6f, 1.2f, 1.6f);
 
     /// <summary>The ground the held item follows: wide enough for any drag across the screen.</summary>
     private static readonly Vector3 HoldGroundPosition = new(0, HoldHeight, 4);
@@ -86,7 +94,7 @@ public static class MergeScreen
     /// <summary>One cell's touch target, on the cell layer.</summary>
     public static readonly Template CellTarget = new("Cell Target", root =>
     {
-        World.Volume(root, GameLayers.MergeCellTrigger, CellTargetSize, ItemLift);
+        World.Volume(root, GameLayers.MergeCellTrigger, CellTargetSize, new Vector3(0, TileThickness / 2, 0));
         root.AddComponent<MergeGridTriggerInfo>();
     });
 
@@ -114,6 +122,7 @@ public static class MergeScreen
         // It glides at hold height: its shadow on the tiles shows it is lifted.
         World.Shadow(held, ItemShadow, ItemShadow, TileThickness, 0f).FadeHeight = 4f;
         var grab = held.AddComponent<MergeCellGrab>();
+        grab.syncSpeed = HeldSyncSpeed;
         // Above the item, where no cell's own number (at a cell's near corner) can be under it.
         grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Palette.Ink);
     }

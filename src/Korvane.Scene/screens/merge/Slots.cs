@@ -11,11 +11,11 @@ public static class Slots
     public static readonly Vector3 TargetCentre = new(0, 0.8f, 0);
 
     private static readonly Vector3 TargetSize = new(1.9f, 1.6f, 1.9f);
-    private const float PadDiameter = 1.6f;
-    private const float PadHeight = 0.2f;
+    public const float PadDiameter = 1.6f;
+    public const float PadHeight = 0.2f;
     private const float RingDiameter = 1.7f;
     private const float RingThickness = 0.12f;
-    private static readonly Vector3 ItemLift = new(0, 0.75f, 0);
+    public static readonly Vector3 ItemLift = new(0, 0.75f, 0);
     private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.3f);
     private const float LabelFontSize = 54;
 
@@ -48,6 +48,7 @@ public static class Slots
 
         var label = World.Label(root, "Level Range", "", LabelOffset, LabelFontSize, Palette.Ink);
         label.SceneObject.AddComponent<SlotLevelLimitRenderer>();
+        label.SceneObject.AddComponent<SlotLabelUnderHand>();
         return root;
     }
 }

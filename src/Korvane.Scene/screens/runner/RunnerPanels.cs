@@ -6,7 +6,8 @@ using Korvane.SDK;
 namespace Korvane.Scene;
 
 /// <summary>
-/// The run's panels: the HUD (the level and the vehicle's hit points) and the end-of-run panel, which shows the
+/// The run's panels: the HUD (the level, the vehicle's hit points, the money stacks collected and a rising line for
+/// each gate passed) and the end-of-run panel, which says how the run ended and what it collected, shows the
 /// reward, pays it into the wallet when it appears, and leads back to the merge screen.
 /// </summary>
 public static class RunnerPanels
@@ -17,14 +18,31 @@ public static class RunnerPanels
     public const string HpBarName = "HpBar";
     public const string RewardName = "Reward";
     public const string ContinueName = "Continue";
+    public const string HpLabelName = "HpLabel";
+    public const string MoneyName = "MoneyCounter";
+    public const string GatePopupName = "GatePopup";
+    public const string OutcomeName = "Outcome";
+    public const string CollectedName = "Collected";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.55f);
     private static readonly Color Card = new(0.12f, 0.14f, 0.21f, 0.97f);
     private static readonly Color HpFill = new(0.35f, 0.85f, 0.45f);
+    private static readonly Color HpInk = new(1f, 0.42f, 0.42f);
+    private static readonly Color Quiet = new(0.8f, 0.84f, 0.92f);
+
+    // Opaque, so world labels of the track (gate titles, pillar numbers) pass under the strip, not through it.
+    private static readonly Color HudBar = Palette.Panel with { A = 1f };
 
     private static readonly UiPlace HudBarPlace = new(Anchor.Top, new(1080, 200), new(0, -100));
     private static readonly UiPlace LevelPlace = new(Anchor.Top, new(600, 90), new(0, -62));
-    private static readonly UiPlace HpBarPlace = new(Anchor.Top, new(700, 34), new(0, -150));
+    private static readonly UiPlace HpBarPlace = new(Anchor.Top, new(640, 34), new(40, -150));
+    private static readonly UiPlace HpLabelPlace = new(Anchor.Top, new(120, 70), new(-345, -150));
+    private static readonly UiPlace MoneyIconPlace = new(Anchor.TopRight, new(66, 40), new(-200, -62));
+    private static readonly UiPlace MoneyBandPlace = new(Anchor.TopRight, new(18, 42), new(-200, -62));
+    private static readonly UiPlace MoneyPlace = new(Anchor.TopRight, new(140, 80), new(-85, -62));
+    private static readonly UiPlace GatePopupPlace = new(Anchor.Centre, new(620, 110), new(0, 220));
+    private static readonly UiPlace OutcomePlace = new(Anchor.Top, new(760, 70), new(0, -205));
+    private static readonly UiPlace CollectedPlace = new(Anchor.Centre, new(720, 60), new(0, -65));
     private static readonly UiPlace CardPlace = new(Anchor.Centre, new(820, 700), new(0, 60));
     private static readonly UiPlace TitlePlace = new(Anchor.Top, new(720, 130), new(0, -110));
     private static readonly UiPlace RewardPlace = new(Anchor.Centre, new(600, 150), new(0, 40));
@@ -32,6 +50,11 @@ public static class RunnerPanels
     private static readonly UiPlace AmountPlace = new(Anchor.Left, new(420, 140), new(360, 0));
     private static readonly UiPlace ContinuePlace = new(Anchor.Bottom, new(500, 160), new(0, 130));
     private const float LevelFontSize = 64;
+    private const float HudSmallFontSize = 54;
+    private const float MoneyFontSize = 58;
+    private const float GatePopupFontSize = 76;
+    private const float OutcomeFontSize = 52;
+    private const float CollectedFontSize = 44;
     private const float TitleFontSize = 84;
     private const float AmountFontSize = 110;
     private const float ContinuePunch = 0.08f;
@@ -41,7 +64,7 @@ public static class RunnerPanels
         var panel = Panels.Create(canvas, HudName, UIPanelName.HUD);
         var top = Ui.Panel(panel, "Top");
         Panels.Slide(top, new Vector2(0, 1), reverse: false);
-        Ui.Image(top, "Bar", HudBarPlace, Palette.Panel, "rect");
+        Ui.Image(top, "Bar", HudBarPlace, HudBar, "rect");
         var level = Ui.Label(top, LevelName, "Level", LevelPlace, LevelFontSize);
         level.SceneObject.AddComponent<LocalisedText>().term = "Level";
         level.SceneObject.AddComponent<UILevelRenderer>();
@@ -53,6 +76,23 @@ public static class RunnerPanels
         hp.slider = slider;
         hp.min = 1f;
         hp.max = 0f;
+        // Marks the bar as the vehicle's hit points, not the run's progress.
+        Ui.Label(top, HpLabelName, "HP", HpLabelPlace, HudSmallFontSize, HpInk);
+
+        // The money stacks of this run, drawn as a stack is on the road.
+        Ui.Image(top, "MoneyIcon", MoneyIconPlace, Palette.Money, "rect");
+        Ui.Image(top, "MoneyBand", MoneyBandPlace, Palette.MoneyBand, "rect");
+        var money = Ui.Label(top, MoneyName, "0", MoneyPlace, MoneyFontSize, Palette.Coin);
+        money.Align = TextAlign.Left;
+        money.SceneObject.AddComponent<MoneyCollectedCounter>();
+
+        // Above the vehicle, on a plate of its own, so it reads over whatever the road holds.
+        var plate = Ui.Image(panel, "GatePopupPlate", GatePopupPlace, Backdrop, "round");
+        plate.RaycastTarget = false;
+        var popup = Ui.Label(plate.SceneObject, GatePopupName, "", new UiPlace(Anchor.Centre, GatePopupPlace.Size), GatePopupFontSize);
+        var rising = plate.SceneObject.AddComponent<VehicleStatChangePopup>();
+        rising.text = popup;
+        rising.backing = plate;
     }
 
     public static void BuildFail(SceneObject canvas, IReadOnlyDictionary<string, AudioClip> clips)
@@ -63,6 +103,11 @@ public static class RunnerPanels
         var card = Ui.Image(panel, "Card", CardPlace, Card).SceneObject;
         Panels.Slide(card, new Vector2(0, 1), reverse: true);
         Ui.Localise(Ui.Label(card, "Title", "Reward", TitlePlace, TitleFontSize));
+        var outcome = Ui.Label(card, OutcomeName, "", OutcomePlace, OutcomeFontSize, Palette.Coin);
+        var collected = Ui.Label(card, CollectedName, "", CollectedPlace, CollectedFontSize, Quiet);
+        var story = card.AddComponent<RunOutcomeRenderer>();
+        story.outcome = outcome;
+        story.collected = collected;
 
         var reward = Ui.Element(card, RewardName, RewardPlace);
         Ui.Image(reward, "Coin", CoinPlace, Palette.Coin, "coin");
@@ -75,5 +120,6 @@ public static class RunnerPanels
         var next = Ui.Button(card, ContinueName, "Continue", ContinuePlace, Palette.Accent);
         next.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
         Ui.ClickFeedback(next, Sounds.Clip(clips, "click"), punch: ContinuePunch);
+        Ui.BackKey(next, Ui.BackClosesPanel);
     }
 }

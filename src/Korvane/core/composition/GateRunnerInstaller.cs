@@ -9,5 +9,9 @@ public static class GateRunnerInstaller
     public static void BeforeStart(Container container) =>
         container.BindInstance<IFactory<Template, Chunk?>>(container.Create<TemplateToComponentFactory<Chunk>>());
 
-    public static void AfterStart(Container container) => container.Create<GateRunnerLevelLoaderController>();
+    public static void AfterStart(Container container)
+    {
+        var loader = container.Create<GateRunnerLevelLoaderController>();
+        container.Create<NextLevelTrackPreview>(loader);
+    }
 }

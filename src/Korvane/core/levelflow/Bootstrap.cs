@@ -12,6 +12,16 @@ namespace Korvane;
 /// </summary>
 public sealed class Bootstrap : IDisposable
 {
+    /// <summary>The stored number of the level the next run plays (1 when absent).</summary>
+    public const string LevelKey = "level";
+
+    /// <summary>
+    /// The level the next run plays, as the flow reads it (a stored row it refuses reads as 1; the flow names it in the
+    /// log), read from the store each time: an accessor of the reader's own would keep its first reading and miss the
+    /// flow's later writes.
+    /// </summary>
+    public static int NextLevel(IDocumentDB documentDB) => CheckedRead.Read(documentDB, LevelKey, 1, Level.CheckStoredNumber, log: null);
+
     private readonly ISignalDispatcher<Level> _levelStateDispatcher;
     private readonly Dao<int> _daoLevel;
     private readonly LevelList _levelList;
@@ -36,7 +46,7 @@ public sealed class Bootstrap : IDisposable
         _levelList = levelList;
         _restartCount = 0;
         _failCount = 0;
-        _daoLevel = new Dao<int>(documentDB, "level", 1, Level.CheckStoredNumber, log);
+        _daoLevel = new Dao<int>(documentDB, LevelKey, 1, Level.CheckStoredNumber, log);
 
         _levelStateDispatcher = signal.GetDispatcher<Level>();
         _gateRunnerLevelDispatcher = signal.GetDispatcher<IGateRunnerLevel>();

@@ -25,6 +25,7 @@ public sealed class InputMergeController : IDisposable
     private MergeGridState? _mergeGridState;
     private IMergeCellGrab? _mergeCellGrab;
     private bool _isInTouch;
+    private int _owner;
     private DropTarget _hover = DropTarget.Nothing;
     private DisposableBag _subscriptions;
 
@@ -67,10 +68,11 @@ public sealed class InputMergeController : IDisposable
             case AkTouchPhase.Start when !state.IsTouchUI:
                 RxInputStart(state);
                 break;
-            case AkTouchPhase.Move when _isInTouch:
+            // A drag belongs to the finger that began it: other fingers neither move nor drop it.
+            case AkTouchPhase.Move when _isInTouch && state.FingerId == _owner:
                 RxInputMove(state);
                 break;
-            case AkTouchPhase.End when _isInTouch:
+            case AkTouchPhase.End when _isInTouch && state.FingerId == _owner:
                 RxInputEnd(state);
                 break;
         }
@@ -114,6 +116,7 @@ public sealed class InputMergeController : IDisposable
             _grabState.Payload = s.payload;
         }
         _isInTouch = true;
+        _owner = state.FingerId;
         _grabState.IsActive = true;
         if (_grabState.IsStartGrid)
         {

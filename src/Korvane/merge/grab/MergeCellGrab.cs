@@ -53,6 +53,12 @@ public sealed class MergeCellGrab : Component, IMergeCellGrab
 
     public void Hide() => SceneObject.SetActive(false);
 
+    /// <summary>Whether the held item's number is drawn over <paramref name="label"/> (a world label) now.</summary>
+    public bool NumberCovers(Text label, Camera camera) =>
+        text is { IsActiveAndEnabled: true, Value.Length: > 0 } held && label.Value.Length > 0 &&
+        WorldLabel.ScreenRect(held, camera) is { } number && WorldLabel.ScreenRect(label, camera) is { } other &&
+        WorldLabel.Overlap(number, other);
+
     public void Move(Vector3 position, bool direct)
     {
         _targetPosition = position;

@@ -6,14 +6,16 @@ using R3;
 namespace Korvane.SDK;
 
 /// <summary>
-/// Presses, moves and releases of any finger or the mouse. The UI flag is decided at the press and carried by
-/// the moves and the release that follow, so a drag keeps its kind wherever it goes.
+/// Presses, moves and releases of any finger or the mouse, each with its finger. The UI flag is decided at the press
+/// and carried by the moves and the release of that finger, so a drag keeps its kind wherever it goes and another
+/// finger's press does not change it.
 /// </summary>
 public sealed class InputSimple : IInputSimple, IClear, IDisposable
 {
     private readonly Subject<AkTouchState> _subject = new();
     private UiSystem? _ui;
     private IDisposable? _registration;
+    private readonly Dictionary<int, bool> _pressIsTouchUI = new();
     private bool _isTouchUI;
 
     public InputSimple(PointerInput pointer, UiSystem ui)
@@ -29,6 +31,7 @@ public sealed class InputSimple : IInputSimple, IClear, IDisposable
     public void Reset()
     {
         _isTouchUI = false;
+        _pressIsTouchUI.Clear();
         _subject.OnNext(new AkTouchState(AkTouchPhase.End, Vector2.Zero, false));
     }
 
@@ -44,16 +47,22 @@ public sealed class InputSimple : IInputSimple, IClear, IDisposable
         {
             case PointerPhase.Down:
                 _isTouchUI = _ui?.IsPointerOverUi(e.FingerId) ?? false;
-                _subject.OnNext(new AkTouchState(AkTouchPhase.Start, e.Position, _isTouchUI));
+                _pressIsTouchUI[e.FingerId] = _isTouchUI;
+                _subject.OnNext(new AkTouchState(AkTouchPhase.Start, e.Position, _isTouchUI, e.FingerId));
                 break;
             case PointerPhase.Held:
-                _subject.OnNext(new AkTouchState(AkTouchPhase.Move, e.Position, _isTouchUI));
+                _subject.OnNext(new AkTouchState(AkTouchPhase.Move, e.Position, IsTouchUI(e.FingerId), e.FingerId));
                 break;
             default:
-                _subject.OnNext(new AkTouchState(AkTouchPhase.End, e.Position, _isTouchUI));
+                bool isTouchUI = IsTouchUI(e.FingerId);
+                _pressIsTouchUI.Remove(e.FingerId);
+                _subject.OnNext(new AkTouchState(AkTouchPhase.End, e.Position, isTouchUI, e.FingerId));
                 break;
         }
     }
+
+    /// <summary>The flag of this finger's press; a finger whose press was not heard (listening was off) has the latest one.</summary>
+    private bool IsTouchUI(int fingerId) => _pressIsTouchUI.TryGetValue(fingerId, out var flag) ? flag : _isTouchUI;
 
     /// <summary>The scene is gone: stop listening and let go of it, though the process-wide clear list keeps this object.</summary>
     public void Dispose()

@@ -9,6 +9,8 @@ namespace Korvane.GateRunner;
 /// <summary>
 /// The vehicle's damage volume: hits an obstacle once on contact and, while the obstacle stands, blocks the
 /// vehicle and hits it again every frame. A hit is the damage factor times the force factor, both from stats.
+/// The latest obstacle to enter is the one rammed; when it breaks, an earlier one still standing inside the volume
+/// takes its place, so the vehicle never drives on through an obstacle that stands around it.
 /// </summary>
 public sealed class VehicleDamageEmitter : Component, IMovableRef
 {
@@ -25,6 +27,10 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
     private IDamageReceiver? _damageReceiver;
     private CapsuleCollider? _collider;
     private IDisposable? _dispoCollider;
+
+    // Obstacles that entered the volume and survived their first hit, in order of entry: those still standing and
+    // still touching the volume block the vehicle once the one it rams breaks.
+    private readonly List<(IDamageReceiver Receiver, Collider Collider)> _entered = new();
     private bool _constructed;
     private ISignalDispatcher<GameMode>? _gameMode;
 
@@ -118,6 +124,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
         receiver.Apply(TotalDamage);
         if (receiver.IsAlive)
         {
+            _entered.Add((receiver, other));
             if (_simpleMovement is { } sm)
             {
                 sm.IsStop = true;
@@ -125,7 +132,28 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
         }
         else
         {
-            _damageReceiver = null;
+            Unblock();
+        }
+    }
+
+    /// <summary>The rammed obstacle broke: ram the latest one still standing inside the volume, else drive on.</summary>
+    private void Unblock()
+    {
+        _damageReceiver = null;
+        var physics = Scene.Physics;
+        for (int i = _entered.Count - 1; i >= 0; i--)
+        {
+            var (receiver, collider) = _entered[i];
+            if (receiver.IsAlive && _collider is { } volume && physics.IsTouching(volume, collider))
+            {
+                _damageReceiver = receiver;
+                break;
+            }
+            _entered.RemoveAt(i);
+        }
+        if (_simpleMovement is { } sm)
+        {
+            sm.IsStop = _damageReceiver is not null;
         }
     }
 
@@ -138,8 +166,7 @@ public sealed class VehicleDamageEmitter : Component, IMovableRef
         receiver.Apply(TotalDamage);
         if (!receiver.IsAlive)
         {
-            _damageReceiver = null;
-            sm.IsStop = false;
+            Unblock();
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class VehicleGate : Component, IGatePassing
 
     private IGateRenderer? _gateRenderer;
     private ISignalDispatcher<VehicleStats>? _vehicleStateDispatcher;
+    private ISignalDispatcher<GatePass>? _gatePass;
     private FeedbackPlayer? _fxPlayer;
     private IVibration? _vibration;
     private ILocalisation? _localisation;
@@ -23,6 +24,7 @@ public sealed class VehicleGate : Component, IGatePassing
         _localisation = localisation;
         _fxPlayer = TryGetComponent<FeedbackPlayer>();
         _vehicleStateDispatcher = signal.GetDispatcher<VehicleStats>();
+        _gatePass = signal.GetDispatcher<GatePass>();
         _gateRenderer = GetComponent<IGateRenderer>();
         _gateRenderer.SetGateInfo(change, GetDescription(key));
     }
@@ -38,7 +40,15 @@ public sealed class VehicleGate : Component, IGatePassing
 
     private string Translate(string term) => _localisation?.Translate(term) ?? term;
 
-    public void GatePassed(Rigidbody? body) => _vehicleStateDispatcher!.Value?.UpdateState(key, change * ChangeScale);
+    public void GatePassed(Rigidbody? body)
+    {
+        _vehicleStateDispatcher!.Value?.UpdateState(key, change * ChangeScale);
+        // Told after the stat changed, for readouts of the pass ("+4 Damage").
+        if (_gatePass is { } pass)
+        {
+            pass.Value = new GatePass(key, change, GetDescription(key));
+        }
+    }
 
     /// <summary>One more, skipping 0: −1 becomes +1.</summary>
     public void IncChange()

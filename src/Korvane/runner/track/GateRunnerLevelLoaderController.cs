@@ -28,11 +28,14 @@ public sealed class GateRunnerLevelLoaderController : IDisposable
     /// <summary>The chunks of the current track, in placement order.</summary>
     public IReadOnlyList<SceneObject> Chunks => _chuncks;
 
-    public void LoadLevel(IGateRunnerLevel runnerLevel)
+    /// <summary>Builds the track of a published runner level; the level number, published before it, seeds its middle order.</summary>
+    public void LoadLevel(IGateRunnerLevel runnerLevel) => LoadLevel(runnerLevel, (_levelSignal.Value ?? Level.Empty).Number);
+
+    /// <summary>Builds the track of level number <paramref name="seed"/>, as its run will.</summary>
+    public void LoadLevel(IGateRunnerLevel runnerLevel, int seed)
     {
         Reset();
-        // The level number seeds the middle order; the level flow publishes the level before its track.
-        runnerLevel.Seed = (_levelSignal.Value ?? Level.Empty).Number;
+        runnerLevel.Seed = seed;
         var bound = Vector2.Zero;
         Place(runnerLevel.Start, ref bound);
         Place(runnerLevel.Center, ref bound);

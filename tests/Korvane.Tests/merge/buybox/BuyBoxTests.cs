@@ -17,12 +17,12 @@ public class BuyBoxTests
         using var rig = new BuyBoxRig(TwoTiers, fortune: 1000);
         var expected = new (int price, string level, string progress, bool progressShown)[]
         {
-            (10, "Lv.1", "0 / 2", true),
-            (15, "Lv.1", "1 / 2", true),
-            (20, "Lv.1", "2 / 2", true),
-            (40, "Lv.2", "0 / 0", false),
-            (40, "Lv.2", "0 / 0", false),
-            (40, "Lv.2", "0 / 0", false),
+            (10, "Lv.1", "0 / 3", true),
+            (15, "Lv.1", "1 / 3", true),
+            (20, "Lv.1", "2 / 3", true),
+            (40, "Lv.2", "0 / 1", false),
+            (40, "Lv.2", "0 / 1", false),
+            (40, "Lv.2", "0 / 1", false),
         };
         int fortune = 1000;
         for (int i = 0; i < expected.Length; i++)
@@ -157,7 +157,7 @@ public class BuyBoxTests
         rig.Click();
 
         Assert.Equal((0, 1), (rig.Wallet.Fortune, rig.Grid.Get(0)));
-        Assert.Equal(("10", "0 / 2", true), (rig.Price.Value, rig.Progress.Value, rig.ProgressParent.ActiveSelf));
+        Assert.Equal(("10", "0 / 3", true), (rig.Price.Value, rig.Progress.Value, rig.ProgressParent.ActiveSelf));
         Assert.Equal(BuyBoxRig.DisableSprite, rig.Sprite);
     }
 
@@ -174,7 +174,7 @@ public class BuyBoxTests
         Assert.Equal((2, 0), (db.Get("buyCount", -1), db.Get("buyCountLevel", 0)));
 
         using var second = new BuyBoxRig(TwoTiers, fortune: 100, db);
-        Assert.Equal(("20", "2 / 2"), (second.Price.Value, second.Progress.Value));
+        Assert.Equal(("20", "2 / 3"), (second.Price.Value, second.Progress.Value));
         second.Click();
         Assert.Equal(new[] { 1, 1, 1, 0 }, second.Cells[..4]);
         Assert.Equal(("40", "Lv.2", false), (second.Price.Value, second.Level.Value, second.ProgressParent.ActiveSelf));
@@ -189,7 +189,7 @@ public class BuyBoxTests
         rig.Step();
         rig.State.IncrementNext();
         rig.Wallet.Add(5);
-        Assert.Equal(("10", "0 / 2"), (rig.Price.Value, rig.Progress.Value));
+        Assert.Equal(("10", "0 / 3"), (rig.Price.Value, rig.Progress.Value));
         Assert.Equal(BuyBoxRig.EnableSprite, rig.Sprite);
     }
 }

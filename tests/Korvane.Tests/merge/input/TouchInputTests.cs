@@ -86,6 +86,27 @@ public class TouchInputTests
     }
 
     [Fact]
+    public void Each_event_carries_its_finger_and_the_flag_of_that_fingers_own_press()
+    {
+        using var rig = new Rig();
+        rig.Bare.Scene.Pointer.SetTouch(1, new Vector2(400, 700));
+        rig.Bare.Step();
+        rig.Bare.Scene.Pointer.SetTouch(2, Rig.OverUi);
+        rig.Bare.Step();
+        rig.Lift(2);
+        rig.Lift(1);
+        Assert.Equal(
+            new[]
+            {
+                (AkTouchPhase.Start, 1, false),
+                (AkTouchPhase.Move, 1, false), (AkTouchPhase.Start, 2, true),
+                (AkTouchPhase.Move, 1, false), (AkTouchPhase.End, 2, true),
+                (AkTouchPhase.End, 1, false),
+            },
+            rig.Touches.Select(t => (t.Phase, t.FingerId, t.IsTouchUI)));
+    }
+
+    [Fact]
     public void A_slide_reports_distance_from_the_press_and_change_since_the_last_event()
     {
         using var rig = new Rig();

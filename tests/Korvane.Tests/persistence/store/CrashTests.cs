@@ -59,7 +59,7 @@ public class CrashTests
 
     private static Process Start(string dataDirectory)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -68,19 +68,6 @@ public class CrashTests
         info.ArgumentList.Add(ChildPath);
         info.ArgumentList.Add(dataDirectory);
         return Process.Start(info) ?? throw new InvalidOperationException("cannot start the crash child");
-    }
-
-    private static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host))
-        {
-            return host;
-        }
-        if (Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            return self;
-        }
-        return "dotnet";
     }
 
     /// <summary>Checks the table after a kill and returns the last whole tick (0 before the first).</summary>

@@ -128,6 +128,53 @@ public class VehicleDamageEmitterTests
         Assert.True(second.Hp < 1000 - 30);
     }
 
+    // Hits are 10.56. The second pillar is told of its entry last, so it is the one rammed first.
+    [Theory]
+    [InlineData(40, 60)]
+    [InlineData(60, 40)]
+    [InlineData(60, 5)]
+    [InlineData(5, 60)]
+    public void Two_pillars_entering_together_are_both_broken_before_the_vehicle_passes(int firstHp, int secondHp)
+    {
+        using var rig = new RunnerRig();
+        var first = rig.Pillar(z: 4f, hp: firstHp, x: -0.6f);
+        var second = rig.Pillar(z: 4f, hp: secondHp, x: 0.6f);
+        Assert.True(rig.StepUntilBlocked());
+        float blockedAt = rig.Movement.Distance;
+        for (int i = 0; i < 30 && (first.ActiveSelf || second.ActiveSelf); i++)
+        {
+            rig.Bare.Step();
+            Assert.Equal(blockedAt, rig.Movement.Distance);
+        }
+        Assert.False(first.ActiveSelf, "the first pillar still stands");
+        Assert.False(second.ActiveSelf, "the second pillar still stands");
+        rig.Bare.Step(2);
+        Assert.True(rig.Movement.Distance > blockedAt);
+    }
+
+    [Fact]
+    public void The_obstacle_rammed_before_a_newcomer_is_rammed_again_when_the_newcomer_breaks_and_blocks_no_more_once_out_of_reach()
+    {
+        using var rig = new RunnerRig();
+        var first = rig.Pillar(z: 4f, hp: 1000).GetComponent<PillarRenderer>()!;
+        Assert.True(rig.StepUntilBlocked());
+        var second = rig.Pillar(z: rig.Movement.Distance, hp: 30, x: 0.9f);
+        rig.Bare.Step(4);
+        Assert.False(second.ActiveSelf);
+        Assert.True(rig.Movement.IsStop);
+        int hp = first.Hp;
+        rig.Bare.Step();
+        Assert.Equal(hp - 10, first.Hp);
+
+        // A third breaks while the first has been carried out of the volume: nothing is left to block the vehicle.
+        var third = rig.Pillar(z: rig.Movement.Distance, hp: 30, x: -0.9f);
+        rig.Bare.Step();
+        first.Transform.Position += new Vector3(10f, 0, 0);
+        rig.Bare.Step(4);
+        Assert.False(third.ActiveSelf);
+        Assert.False(rig.Movement.IsStop);
+    }
+
     [Fact]
     public void A_vehicle_hidden_when_injected_finds_its_damage_volume_when_it_appears()
     {
