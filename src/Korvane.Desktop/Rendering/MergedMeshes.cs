@@ -24,7 +24,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
     public MergedMeshes()
     {
         _cube = PrimitiveMeshes.Fit(GenMeshCube(1, 1, 1));
-        _sphere = PrimitiveMeshes.Fit(GenMeshSphere(0.5f, Sides / 2 + 1, Sides));
+        _sphere = PrimitiveMeshes.Fit(GenMeshSphere(0.5f, Sides / 2, Sides - 1));
         _cylinder = PrimitiveMeshes.Fit(GenMeshCylinder(0.5f, 1, Sides));
         _cone = PrimitiveMeshes.Fit(GenMeshCone(0.5f, 1, Sides));
     }

@@ -18,9 +18,12 @@ public static class Scenery
 
     // Rows of scenery along each side: the first clear of the road's kerb and of pieces knocked aside, the last far
     // enough out to fill a landscape window before the fog takes over.
-    private static readonly float[] Rows = [7f, 11.5f, 17f, 25f];
+    private static readonly float[] Rows = [7f, 12f, 19f];
 
-    private const float Spacing = 5.5f;
+    private const float Spacing = 6f;
+
+    /// <summary>The roadside is merged in stretches of about this length, so the camera's test can leave far ones out.</summary>
+    public const float StretchLength = 24f;
 
     /// <summary>Kerbs in alternating colours along both edges and dashed lines between the lanes, for the road from <paramref name="start"/> to <paramref name="end"/> around z = <paramref name="middle"/>.</summary>
     public static Mesh RoadMarks(float start, float end, float middle)
@@ -47,10 +50,27 @@ public static class Scenery
         return Mesh.Merge(pieces);
     }
 
-    /// <summary>Trees, rocks and houses on both sides of the road from <paramref name="start"/> to <paramref name="end"/>, around z = <paramref name="middle"/>.</summary>
-    public static Mesh Roadside(string seed, float start, float end, float middle)
+    /// <summary>
+    /// Trees, rocks and houses on both sides of the road from <paramref name="start"/> to <paramref name="end"/>, in
+    /// stretches of about <see cref="StretchLength"/>: each a mesh around its own middle, which it returns with it.
+    /// </summary>
+    public static IReadOnlyList<(Mesh Mesh, float Middle)> Roadside(string seed, float start, float end)
     {
         var random = new Random(StableHash(seed));
+        int count = Math.Max(1, (int)MathF.Round((end - start) / StretchLength));
+        float length = (end - start) / count;
+        var stretches = new List<(Mesh, float)>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float from = start + i * length;
+            float middle = from + length / 2;
+            stretches.Add((Stretch(random, from, from + length, middle), middle));
+        }
+        return stretches;
+    }
+
+    private static Mesh Stretch(Random random, float start, float end, float middle)
+    {
         var pieces = new List<MeshPiece>();
         for (int row = 0; row < Rows.Length; row++)
         {

@@ -54,17 +54,22 @@ public class WorldLooksSceneTests
         Assert.NotEmpty(chunks);
         foreach (var chunk in chunks)
         {
-            var roadside = chunk.SceneObject.Find("Roadside")!.GetComponent<MeshFilter>()!.Mesh;
-            float middle = chunk.SceneObject.Find("Roadside")!.Transform.LocalPosition.Z;
-            Assert.NotEmpty(roadside.Pieces!);
-            foreach (var piece in roadside.Pieces!)
+            var stretches = chunk.SceneObject.Transform.Children.Where(c => c.SceneObject.Name == "Roadside").ToArray();
+            Assert.NotEmpty(stretches);
+            foreach (var stretch in stretches)
             {
-                // Every piece wholly off the road and its kerbs, with room for what flies off it.
-                float reach = piece.Rotation == Quaternion.Identity ? piece.Size.X / 2 : new Vector2(piece.Size.X, piece.Size.Z).Length() / 2;
-                float inner = MathF.Abs(piece.Position.X) - reach;
-                Assert.True(inner > TrackLayout.RoadWidth / 2 + 1f, $"{chunk.SceneObject.Name}: a {piece.Shape} at x {piece.Position.X} reaches the road");
-                float z = piece.Position.Z + middle;
-                Assert.InRange(z, chunk.start - 3f, chunk.end + 3f);
+                var roadside = stretch.SceneObject.GetComponent<MeshFilter>()!.Mesh;
+                float middle = stretch.LocalPosition.Z;
+                Assert.NotEmpty(roadside.Pieces!);
+                Assert.True(roadside.Size.Z <= Scenery.StretchLength * 2 + 10f, $"{chunk.SceneObject.Name}: a stretch {roadside.Size.Z} long is too long for the camera's test to leave out");
+                foreach (var piece in roadside.Pieces!)
+                {
+                    // Every piece wholly off the road and its kerbs, with room for what flies off it.
+                    float reach = piece.Rotation == Quaternion.Identity ? piece.Size.X / 2 : new Vector2(piece.Size.X, piece.Size.Z).Length() / 2;
+                    float inner = MathF.Abs(piece.Position.X) - reach;
+                    Assert.True(inner > TrackLayout.RoadWidth / 2 + 1f, $"{chunk.SceneObject.Name}: a {piece.Shape} at x {piece.Position.X} reaches the road");
+                    Assert.InRange(piece.Position.Z + middle, chunk.start - 3f, chunk.end + 3f);
+                }
             }
             var marks = chunk.SceneObject.Find("Road Marks")!.GetComponent<MeshFilter>()!.Mesh;
             Assert.All(marks.Pieces!, p => Assert.True(MathF.Abs(p.Position.X) <= TrackLayout.RoadWidth / 2 + 0.5f));
