@@ -21,11 +21,11 @@ public static class Confetti
             part.AddComponent<ParticleSystem>().Emission = new ParticleEmission
             {
                 startColor = Colours[i],
-                burstCount = 14,
+                burstCount = 20,
                 lifetime = 1.6f,
-                speed = 9f,
+                speed = 11f,
                 speedVariation = 0.45f,
-                size = 0.28f,
+                size = 0.4f,
                 endSize = 0.7f,
                 fadeOut = true,
                 gravity = new Vector3(0, -7f, 0),

@@ -18,7 +18,8 @@ public static class Scenery
 
     // Rows of scenery along each side: the first clear of the road's kerb and of pieces knocked aside, the last far
     // enough out to fill a landscape window before the fog takes over.
-    private static readonly float[] Rows = [7f, 12f, 19f];
+    // The first row is low bushes and rocks beside the kerb, near enough to pass the vehicle in a portrait window.
+    private static readonly float[] Rows = [5.4f, 8.5f, 13f, 20f];
 
     private const float Spacing = 6f;
 
@@ -82,8 +83,19 @@ public static class Scenery
                     float x = side * (Rows[row] + (float)random.NextDouble() * 2.5f);
                     var at = new Vector3(x, 0, z - middle);
                     double pick = random.NextDouble();
-                    // Houses stand back from the road; near it, trees and rocks.
-                    if (row >= 1 && pick < 0.3)
+                    // Bushes and rocks line the kerb; houses stand back from the road, trees between.
+                    if (row == 0)
+                    {
+                        if (pick < 0.7)
+                        {
+                            Bush(pieces, at, random);
+                        }
+                        else
+                        {
+                            Rock(pieces, at, random, 0.6f);
+                        }
+                    }
+                    else if (row >= 2 && pick < 0.3)
                     {
                         House(pieces, at, side, random);
                     }
@@ -114,6 +126,14 @@ public static class Scenery
         pieces.Add(new MeshPiece(PrimitiveShape.Sphere, new Vector3(1.9f, 1.7f, 1.9f) * s, at + new Vector3(0, 1.9f * s, 0), leaf));
     }
 
+    private static void Bush(List<MeshPiece> pieces, Vector3 at, Random random)
+    {
+        float s = 0.7f + (float)random.NextDouble() * 0.4f;
+        var leaf = random.NextDouble() < 0.5 ? Palette.Leaf : Palette.LeafLight;
+        pieces.Add(new MeshPiece(PrimitiveShape.Sphere, new Vector3(1.1f, 0.8f, 1.1f) * s, at + new Vector3(0, 0.3f * s, 0), leaf));
+        pieces.Add(new MeshPiece(PrimitiveShape.Sphere, new Vector3(0.8f, 0.6f, 0.8f) * s, at + new Vector3(0.2f, 0.5f * s, 0.45f * s), Palette.LeafDark));
+    }
+
     private static void Pine(List<MeshPiece> pieces, Vector3 at, Random random)
     {
         float s = 0.8f + (float)random.NextDouble() * 0.7f;
@@ -122,9 +142,9 @@ public static class Scenery
         pieces.Add(new MeshPiece(PrimitiveShape.Cone, new Vector3(1.3f, 1.4f, 1.3f) * s, at + new Vector3(0, 2.4f * s, 0), Palette.LeafDark));
     }
 
-    private static void Rock(List<MeshPiece> pieces, Vector3 at, Random random)
+    private static void Rock(List<MeshPiece> pieces, Vector3 at, Random random, float scale = 1f)
     {
-        float s = 0.6f + (float)random.NextDouble() * 0.8f;
+        float s = (0.6f + (float)random.NextDouble() * 0.8f) * scale;
         var turn = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * MathF.PI, 0.2f, 0.15f);
         pieces.Add(new MeshPiece(PrimitiveShape.Sphere, new Vector3(1.4f, 0.8f, 1.1f) * s, at + new Vector3(0, 0.25f * s, 0), Palette.Rock, turn));
     }

@@ -42,13 +42,28 @@ public sealed class GateRowBuilder
         }
     }
 
-    /// <summary>A white pane over the gate's glass, hidden until the gate is passed.</summary>
-    private static FlashPulse Flash(SceneObject lane, float width)
+    /// <summary>A burst of soft light over the gate's pane, still until the gate is passed.</summary>
+    private static ParticleSystem Flash(SceneObject lane, float width)
     {
-        var pane = World.Solid(lane, lane.Scene, "Flash", Mesh.Cube(width, Height, 0.1f), Palette.Flash, new Vector3(0, Height / 2f, 0));
-        var pulse = pane.AddComponent<FlashPulse>();
-        pane.SetActive(false);
-        return pulse;
+        var o = lane.Scene.Create("Flash", lane);
+        o.Transform.LocalPosition = new Vector3(0, Height / 2f, 0);
+        var system = o.AddComponent<ParticleSystem>();
+        system.Emission = new ParticleEmission
+        {
+            startColor = Palette.Flash,
+            burstCount = 14,
+            lifetime = 0.35f,
+            speed = width * 1.6f,
+            speedVariation = 0.6f,
+            size = width * 0.55f,
+            endSize = 1.8f,
+            fadeOut = true,
+            gravity = Vector3.Zero,
+            spread = 180f,
+            seed = 7,
+        };
+        o.AddComponent<ParticleRenderer>();
+        return system;
     }
 
     /// <summary>

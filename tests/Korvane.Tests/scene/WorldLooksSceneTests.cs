@@ -122,5 +122,25 @@ public class WorldLooksSceneTests
         Assert.All(game.Scene.FindComponents<PillarWear>().SelectMany(w => w.cracks), c => Assert.Equal(Vector3.One, c.Transform.LocalScale));
     }
 
+    [Fact]
+    public void A_passed_gate_flashes_and_the_run_s_end_throws_confetti_and_nothing_flashes_before()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        int Lit(string name) => game.Scene.FindComponents<ParticleSystem>().Where(p => p.SceneObject.Name.StartsWith(name, StringComparison.Ordinal)).Sum(p => p.ParticleCount);
+        game.TapWidget("Play");
+        game.Step();
+        Assert.Equal(0, Lit("Flash"));
+        int gates = game.Scene.FindComponents<GateInteraction>().Count();
+        game.Host.StepUntil(() => game.Scene.FindComponents<GateInteraction>().Count() < gates, maxFrames: 60 * 30);
+        game.Step(2);
+        Assert.True(Lit("Flash") > 0, "the passed gate did not flash");
+        Assert.Equal(0, Lit("Confetti"));
+
+        game.Host.StepUntil(() => Mode(game) == GameMode.Over, maxFrames: 60 * 90);
+        game.Step(2);
+        Assert.True(Lit("Confetti") > 0, "no confetti at the run's end");
+    }
+
     private const string BuyBoxName = "BuyBox";
 }

@@ -2,10 +2,10 @@ using Korvane.Engine;
 
 namespace Korvane.GateRunner;
 
-/// <summary>Flashes a pane over the gate when the vehicle passes it; the pane outlives the gate, which goes at once.</summary>
+/// <summary>Flashes light across the gate when the vehicle passes it; the flash outlives the gate, which goes at once.</summary>
 public sealed class GateFlash : Component
 {
-    public FlashPulse? flash;
+    public ParticleSystem? flash;
 
     private bool _played;
 
