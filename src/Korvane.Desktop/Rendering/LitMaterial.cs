@@ -11,13 +11,14 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient, so
 /// primitives read as solid, and fades them into the horizon's colour with the distance from the camera. The
-/// colour is set per draw and tints the mesh's vertex colours (white where a mesh has none); the light and fog
+/// colour is set per draw and tints the mesh's vertex colours (white where a mesh has none), and so is a dark fog
+/// that rises from a world height (a material's fog height, drawn over its part); the light and the distance fog
 /// come from the camera's <see cref="Atmosphere"/> once a frame.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     // The light is worked out per vertex: it depends on the normal alone, which is flat across each face of the
-    // boxes that make most of the scene. The fog is worked out per pixel from the interpolated depth, since the
+    // boxes that make most of the scene. Both fogs are worked out per pixel from interpolated values, since the
     // ground and the road are a few large faces whose corners lie far apart.
     private const string VertexShader = """
         #version 330
@@ -26,6 +27,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -33,6 +35,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         uniform vec3 groundAmbient;
         out vec4 fragColor;
         out float fragDepth;
+        out float worldY;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
@@ -40,6 +43,7 @@ internal sealed unsafe class LitMaterial : IDisposable
             vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
             vec4 base = colDiffuse * vertexColor;
             fragColor = vec4(base.rgb * light, base.a);
+            worldY = (matModel * vec4(vertexPosition, 1.0)).y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
@@ -49,13 +53,18 @@ internal sealed unsafe class LitMaterial : IDisposable
         #version 330
         in vec4 fragColor;
         in float fragDepth;
+        in float worldY;
+        uniform vec2 heightFog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        uniform vec2 distanceFog;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((fragDepth - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+            // Below the height fog's top the part darkens, with a short soft edge; an empty range (x >= y) draws none.
+            float rise = heightFog.y > heightFog.x ? 1.0 - smoothstep(heightFog.y - 0.06, heightFog.y + 0.02, worldY) : 0.0;
+            vec3 lit = mix(fragColor.rgb, vec3(0.06, 0.05, 0.08), rise * 0.8);
+            float far = clamp((fragDepth - distanceFog.x) * distanceFog.y, 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, far), fragColor.a);
         }
         """;
 
@@ -67,7 +76,9 @@ internal sealed unsafe class LitMaterial : IDisposable
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _distanceFog;
+    private readonly int _heightFogLocation = -1;
+    private Vector2 _heightFog;
 
     public LitMaterial()
     {
@@ -82,7 +93,9 @@ internal sealed unsafe class LitMaterial : IDisposable
             _skyAmbient = GetShaderLocation(shader, "skyAmbient");
             _groundAmbient = GetShaderLocation(shader, "groundAmbient");
             _fogColor = GetShaderLocation(shader, "fogColor");
-            _fogRange = GetShaderLocation(shader, "fogRange");
+            _distanceFog = GetShaderLocation(shader, "distanceFog");
+            _heightFogLocation = GetShaderLocation(shader, "heightFog");
+            SetShaderValue(shader, _heightFogLocation, _heightFog, ShaderUniformDataType.Vec2);
             Use(null);
         }
     }
@@ -91,13 +104,21 @@ internal sealed unsafe class LitMaterial : IDisposable
     public bool IsLit { get; }
 
     /// <summary>Draws a mesh in a colour with a model matrix in the System.Numerics convention.</summary>
-    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model)
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default);
+
+    /// <summary>As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X (world heights).</summary>
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog)
     {
+        if (fog != _heightFog && _heightFogLocation >= 0)
+        {
+            _heightFog = fog;
+            SetShaderValue(_material.Shader, _heightFogLocation, fog, ShaderUniformDataType.Vec2);
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
 
-    /// <summary>Takes the light and the fog of a frame; without an atmosphere, a neutral light and no fog.</summary>
+    /// <summary>Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog.</summary>
     public void Use(Atmosphere? atmosphere)
     {
         if (!IsLit)
@@ -113,7 +134,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         SetShaderValue(shader, _fogColor, Rgb(a.Horizon), ShaderUniformDataType.Vec3);
         // No atmosphere, no fog: a start beyond any depth.
         var range = atmosphere is null ? new Vector2(1e9f, 0f) : new Vector2(a.FogStart, 1f / MathF.Max(a.FogEnd - a.FogStart, 1e-3f));
-        SetShaderValue(shader, _fogRange, range, ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, _distanceFog, range, ShaderUniformDataType.Vec2);
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

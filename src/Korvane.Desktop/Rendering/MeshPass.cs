@@ -6,7 +6,8 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/>, in its material's main colour:
-/// opaque ones first, then translucent ones far to near without writing depth.
+/// opaque ones first, then translucent ones far to near without writing depth. A material's fog height darkens
+/// that share of the mesh from its bottom.
 /// </summary>
 internal sealed class MeshPass : IWorldPass
 {
@@ -48,7 +49,7 @@ internal sealed class MeshPass : IWorldPass
                 _translucent.Add(new Translucent(filter.Mesh, color, world, view.Depth(world.Translation)));
                 continue;
             }
-            DrawMesh(filter.Mesh, color, world);
+            DrawMesh(filter.Mesh, color, world, Fog(renderer.Material, filter.Mesh, world));
         }
         if (_translucent.Count == 0)
         {
@@ -58,12 +59,28 @@ internal sealed class MeshPass : IWorldPass
         Rlgl.DisableDepthMask();
         foreach (var t in _translucent)
         {
-            DrawMesh(t.Mesh, t.Color, t.World);
+            DrawMesh(t.Mesh, t.Color, t.World, default);
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world)
+    /// <summary>The world heights of the mesh's bottom and of its fog's top; empty when the material has no fog.</summary>
+    private static Vector2 Fog(Engine.Material material, Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        float share = material.GetFloat(Engine.Material.FogHeight);
+        if (share <= 0f)
+        {
+            return default;
+        }
+        // The unit box's half height in world y, from the rows of the matrix (System.Numerics: v' = v M).
+        var half = mesh.Size / 2;
+        float extent = MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z;
+        float bottom = world.M42 - extent;
+        // A share past 1 covers the top faces too.
+        return new Vector2(bottom, bottom + 2 * extent * share);
+    }
+
+    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world, Vector2 fog)
     {
         var rl = color.ToRaylib();
         int count = _meshes.Parts(mesh, _parts);
@@ -80,11 +97,11 @@ internal sealed class MeshPass : IWorldPass
             if (det < 0)
             {
                 Rlgl.SetCullFace(SceneRenderer.CullBack);
-                _material.Draw(_parts[i].Mesh, rl, model);
+                _material.Draw(_parts[i].Mesh, rl, model, fog);
                 Rlgl.SetCullFace(SceneRenderer.CullFront);
                 continue;
             }
-            _material.Draw(_parts[i].Mesh, rl, model);
+            _material.Draw(_parts[i].Mesh, rl, model, fog);
         }
     }
 

@@ -17,6 +17,9 @@ public record struct ParticleEmission
 
     public int burstCount = 16;
 
+    /// <summary>Particles per second emitted from Play until Stop, after the burst; 0 emits the burst only.</summary>
+    public float rate;
+
     /// <summary>Seconds a particle lives.</summary>
     public float lifetime = 0.8f;
 

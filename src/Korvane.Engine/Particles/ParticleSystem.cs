@@ -5,7 +5,7 @@ namespace Korvane.Engine;
 /// <summary>
 /// Bursts of particles simulated by the engine in world space, deterministically from the emission's seed:
 /// each Play emits the emission's burst count of particles at the object's position into a cone around its up
-/// axis; each frame they fall with the emission's gravity, fade and shrink, and die after their lifetime.
+/// axis, and a system with an emission rate keeps emitting until Stop; each frame they fall with the emission's gravity, fade and shrink, and die after their lifetime.
 /// The host draws <see cref="Particles"/>. An inactive object's particles wait.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -16,6 +16,7 @@ public sealed class ParticleSystem : Component
     private int _count;
     private uint _random;
     private bool _isPlaying;
+    private float _owed;
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -30,8 +31,9 @@ public sealed class ParticleSystem : Component
         foreach (var system in Systems(withChildren))
         {
             system._isPlaying = true;
+            system._owed = 0f;
             system.Emit(system.Emission.burstCount);
-            if (system._count == 0)
+            if (system._count == 0 && system.Emission.rate <= 0f)
             {
                 system._isPlaying = false;
             }
@@ -95,7 +97,18 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void Update() => Simulate(Clock.DeltaTime);
+    protected internal override void Update()
+    {
+        float dt = Clock.DeltaTime;
+        if (_isPlaying && Emission.rate > 0f)
+        {
+            _owed += Emission.rate * dt;
+            int n = (int)_owed;
+            _owed -= n;
+            Emit(n);
+        }
+        Simulate(dt);
+    }
 
     private void Simulate(float dt)
     {
@@ -122,7 +135,7 @@ public sealed class ParticleSystem : Component
             p.Size = p.StartSize * (1f + (Emission.endSize - 1f) * t);
             i++;
         }
-        if (_count == 0)
+        if (_count == 0 && Emission.rate <= 0f)
         {
             _isPlaying = false;
         }

@@ -1,9 +1,12 @@
 namespace Korvane.Engine;
 
-/// <summary>Colours and floats by property name; "_Color" is the main colour.</summary>
+/// <summary>Colours and floats by property name; "_Color" is the main colour and "_FogHeight" the fog drawn over it.</summary>
 public sealed class Material
 {
     public const string MainColor = "_Color";
+
+    /// <summary>How far a dark fog rises from the bottom of the mesh, as a share of its height (0 none, 1 all).</summary>
+    public const string FogHeight = "_FogHeight";
 
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();

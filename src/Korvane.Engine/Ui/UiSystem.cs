@@ -186,6 +186,22 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The centre of a UI element as last laid out, in canvas units from its canvas's centre (y up); null when it is
+    /// not drawn. An element anchored at the centre of a full-screen layer takes this as its anchored position.
+    /// </summary>
+    public Vector2? CanvasOffsetOf(SceneObject o)
+    {
+        if (o.GetComponentInParent<Canvas>() is not { } canvas || ScreenRectOf(o) is not { } rect)
+        {
+            return null;
+        }
+        float s = ScaleFor(canvas.ReferenceResolution);
+        var screen = _scene.ScreenSize;
+        var centre = rect.Center;
+        return new Vector2(centre.X - screen.X / 2, screen.Y / 2 - centre.Y) / s;
+    }
+
     internal void ProcessPointer(PointerInput pointer)
     {
         var events = pointer.FrameEvents;

@@ -17,6 +17,19 @@ public static class Panels
         return panel;
     }
 
+    /// <summary>The first panel on the canvas shown under <paramref name="name"/>; one built later adds to it.</summary>
+    public static SceneObject Named(SceneObject canvas, UIPanelName name)
+    {
+        foreach (var child in canvas.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<UIPanelNameContainer>() is { } names && names.Contain(name))
+            {
+                return child.SceneObject;
+            }
+        }
+        throw new InvalidOperationException($"no {name} panel on '{canvas.Name}' yet: build it first");
+    }
+
     public static UIPanelChildSlide Slide(SceneObject o, Vector2 direction, bool reverse)
     {
         var slide = o.AddComponent<UIPanelChildSlide>();

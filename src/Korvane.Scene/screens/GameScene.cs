@@ -21,11 +21,7 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector3 FarGroundSize = new(400, 0.2f, 400);
     private const float FarGroundTop = -0.06f;
 
-    // The merge panel: the wallet in the top-left corner, Buy and Play side by side at the bottom.
-    private static readonly UiPlace WalletPlace = new(Anchor.TopLeft, new(360, 110), new(220, -110));
-    private static readonly UiPlace CoinPlace = new(Anchor.Left, new(76, 76), new(60, 0));
-    private static readonly UiPlace AmountPlace = new(Anchor.Left, new(240, 90), new(230, 0));
-    private const float WalletFontSize = 60;
+    // The merge panel: Buy and Play side by side at the bottom (the wallet is on the overlay, above it).
 
     private static readonly Vector2 BottomButtonSize = new(420, 170);
     private static readonly UiPlace PlayPlace = new(Anchor.Bottom, BottomButtonSize, new(245, 190));
@@ -104,16 +100,21 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
         installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
-        MergeScreen.Build(scene, clips);
-        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget);
+        var look = VehicleLook.Load(content);
+        MergeScreen.Build(scene, clips, look, ItemRounds.Load(content));
+        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget, look);
         gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, chunks.Templates) };
 
+        // The wallet and the item bursts draw over the panels; built first, so a search by name finds the wallet first.
+        var overlay = WalletOverlay.Build(scene);
         var canvas = Ui.Canvas(scene, "Canvas");
         var mergePanel = BuildMergePanel(canvas, clips);
+        MergeStatsPanel.Build(canvas);
         Hints.Build(scene, mergePanel);
         RunnerPanels.BuildHud(canvas);
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
+        WalletOverlay.BurstFromReward(overlay, canvas);
         BuildUnsavedNotice(canvas);
         RatePrompt.Build(scene, canvas, clips);
         Reminders.Build(scene);
@@ -131,11 +132,6 @@ public sealed class GameScene : ISceneDefinition
         var panel = Panels.Create(canvas, "Merge", UIPanelName.Merge);
         var top = Ui.Panel(panel, "Top");
         Panels.Slide(top, Vector2.UnitY, reverse: false);
-        var wallet = Ui.Image(top, "Wallet", WalletPlace, Palette.Panel).SceneObject;
-        Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "coin");
-        var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
-        amount.Align = TextAlign.Left;
-        amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();
         var nextLevel = Ui.Image(top, "NextLevel", NextLevelPlace, Palette.Panel).SceneObject;
         var nextLevelText = Ui.Label(nextLevel, "Number", "Level", new UiPlace(Anchor.Centre, NextLevelPlace.Size), NextLevelFontSize);
         nextLevelText.SceneObject.AddComponent<LocalisedText>().term = "Level";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.GateRunner;
+using Korvane.SDK;
 
 namespace Korvane.Scene;
 
@@ -8,6 +9,9 @@ namespace Korvane.Scene;
 public sealed class ObstacleBuilder
 {
     private static readonly Vector3 SplashSize = new(1.3f, 1.3f, 1.3f);
+
+    /// <summary>Degrees per second that loose money turns about the vertical.</summary>
+    private const float LooseMoneySpin = 90f;
 
     private readonly PillarBuilder _pillars;
 
@@ -38,6 +42,11 @@ public sealed class ObstacleBuilder
             wrap.AddComponent<GenericDestructible>().hp = 1f;
             // A short hop forwards: the vehicle that burst the wrapper runs straight into it.
             var stack = _pillars.Money(wrap, new Vector3(0, -0.25f, 1.5f));
+            // Loose money turns where it lies, so it reads as a pick-up from afar; its trigger is a sphere, so
+            // the turning changes nothing it touches.
+            var spin = stack.AddComponent<RotationAnimation>();
+            spin.eulerRotation = new Vector3(0, LooseMoneySpin, 0);
+            spin.autoStart = true;
             stack.SetActive(true);
             _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f), Palette.MoneyBand);
         }

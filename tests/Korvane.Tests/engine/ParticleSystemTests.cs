@@ -189,4 +189,25 @@ public class ParticleSystemTests
         ps.Emit(3);
         Assert.Equal(13, ps.ParticleCount);
     }
+
+    [Fact]
+    public void A_system_with_a_rate_keeps_emitting_until_stopped_and_then_runs_out()
+    {
+        using var bare = new BareScene();
+        var ps = System(bare, p => p.Emission = p.Emission with { burstCount = 0, rate = 30f, lifetime = 0.5f });
+
+        ps.Play();
+        Assert.True(ps.IsPlaying);
+        bare.Wait(0.4f);
+        // 30 a second for 0.4 s, none yet old enough to die.
+        Assert.InRange(ps.ParticleCount, 11, 12);
+        bare.Wait(1f);
+        Assert.InRange(ps.ParticleCount, 14, 16);
+        Assert.True(ps.IsPlaying);
+
+        ps.Stop();
+        bare.Wait(0.6f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+    }
 }

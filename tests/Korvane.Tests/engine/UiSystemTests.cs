@@ -105,4 +105,44 @@ public class UiSystemTests
         Assert.False(bare.Scene.Ui.IsPointerOverUi(centre));
         Assert.False(bare.Scene.Ui.IsPointerOverUi(new Vector2(5, 5)));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 960)]
+    [InlineData(540, 1200)]
+    public void A_follower_on_a_centred_layer_stands_where_a_corner_widget_is_drawn_whatever_the_window(float width, float height)
+    {
+        var (bare, canvas) = CanvasScene();
+        using var _ = bare;
+        bare.Scene.ScreenSize = new Vector2(width, height);
+        var panel = Box(canvas, "panel", new Vector2(0f, 1f), new Vector2(360, 110), new Vector2(220, -110));
+        var coin = Box(panel, "coin", new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(60, 0));
+        var layer = canvas.Scene.Create("layer", canvas);
+        layer.AddComponent<RectTransform>().Stretch();
+        var follower = Box(layer, "follower", new Vector2(0.5f, 0.5f), new Vector2(10, 10), Vector2.Zero);
+        follower.AddComponent<UiFollow>().target = coin;
+
+        follower.GetComponent<UiFollow>()!.Sync();
+
+        var drawn = bare.Scene.Ui.ScreenRectOf(coin)!.Value.Center;
+        var followed = bare.Scene.Ui.ScreenRectOf(follower)!.Value.Center;
+        Assert.Equal(drawn.X, followed.X, 2);
+        Assert.Equal(drawn.Y, followed.Y, 2);
+        // Its transform's position is the same point in canvas units from the centre, which is what bursts fly to.
+        Assert.Equal(bare.Scene.Ui.CanvasOffsetOf(coin)!.Value, new Vector2(follower.Transform.Position.X, follower.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_widget_that_is_not_drawn_has_no_canvas_point_and_its_follower_stays()
+    {
+        var (bare, canvas) = CanvasScene();
+        using var _ = bare;
+        var coin = Box(canvas, "coin", new Vector2(0f, 1f), new Vector2(76, 76), new Vector2(60, -60));
+        coin.SetActive(false);
+        var follower = Box(canvas, "follower", new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(5, 7));
+        follower.AddComponent<UiFollow>().target = coin;
+        follower.GetComponent<UiFollow>()!.Sync();
+        Assert.Null(bare.Scene.Ui.CanvasOffsetOf(coin));
+        Assert.Equal(new Vector3(5, 7, 0), follower.Transform.LocalPosition);
+    }
 }

@@ -113,6 +113,8 @@ public class SettingsSceneTests
         Assert.Single(game.Audio.Plays);
 
         game.FinishRun();
+        // The reward's coins fly into the wallet with a sound each; let them land.
+        game.Wait(1.5f);
         OpenSettings(game);
         game.TapWidget(SettingsPanel.SoundSwitchName);
         Assert.True(ShowsOn(game, SettingsPanel.SoundSwitchName));

@@ -18,6 +18,8 @@ public sealed class ChunkRig : IDisposable
     private static readonly ContentLoader Content = new(ContentLoader.DefaultDirectory);
     private static readonly IReadOnlyDictionary<string, AudioClip> Clips = Sounds.LoadClips(Content);
 
+    public static VehicleLook Look { get; } = VehicleLook.Load(Content);
+
     public ChunkRig(params string[] layouts)
     {
         BindServices(Bare);
@@ -41,7 +43,7 @@ public sealed class ChunkRig : IDisposable
         }
         Bare.Scene.Build(() =>
         {
-            Vehicle = RunnerVehicle.Build(Bare.Scene);
+            Vehicle = RunnerVehicle.Build(Bare.Scene, Look);
             Bare.Container.Inject(Vehicle);
             // Squashing plays only in view, so the rig has the game's camera behind the vehicle.
             var camera = Bare.Scene.Create("Camera");

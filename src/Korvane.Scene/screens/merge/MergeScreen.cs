@@ -50,11 +50,15 @@ public static class MergeScreen
     private static readonly Vector3 CellLevelOffset = new(0.5f, -0.45f, -0.5f);
     private static readonly Vector3 HeldLevelOffset = new(0, 0.95f, 0);
 
+    /// <summary>The ring of an item past the catalogue lies around its foot, inside the tile.</summary>
+    public static readonly Vector3 RingFoot = new(0, -0.42f, 0);
+    public const float RingDiameter = 1.25f;
+
     /// <summary>Where the grid's views and touch targets put the cell of that index (row-major, as the grid counts).</summary>
     public static Vector3 CellCentre(int index) =>
         MergeGridLayout.CellPosition(GridOrigin, FirstCell, CellSize, new Vector2Int(index % MergeGridBuilder.Width, index / MergeGridBuilder.Width));
 
-    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
+    public static void Build(Engine.Scene scene, IReadOnlyDictionary<string, AudioClip> clips, VehicleLook look, ItemRounds rounds)
     {
         var grid = scene.Create("Merge Grid");
         grid.Transform.Position = GridOrigin;
@@ -69,7 +73,7 @@ public static class MergeScreen
         trigger.startOffset = FirstCell;
         trigger.cellSize = CellSize;
         var renderer = grid.AddComponent<MergeGridRenderer>();
-        renderer.cellTemplate = Cell(clips);
+        renderer.cellTemplate = Cell(clips, rounds);
         renderer.startOffset = FirstCell + ItemLift;
         renderer.cellSize = CellSize;
 
@@ -78,11 +82,11 @@ public static class MergeScreen
         World.Volume(ground, GameLayers.MergeGround, HoldGroundSize);
         ShowInMergeOnly(ground);
 
-        BuildHeldItem(scene);
+        BuildHeldItem(scene, rounds);
         BuildDropHint(scene);
-        Vehicles.BuildMergeVehicle(scene, VehiclePosition);
-        Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips);
-        Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips);
+        Vehicles.BuildMergeVehicle(scene, VehiclePosition, look);
+        Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips, rounds);
+        Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips, rounds);
     }
 
     /// <summary>
@@ -99,13 +103,14 @@ public static class MergeScreen
     });
 
     /// <summary>One cell's view: the item's model, its level, and a pop when an item arrives.</summary>
-    public static Template Cell(IReadOnlyDictionary<string, AudioClip> clips) => new("Cell", root =>
+    public static Template Cell(IReadOnlyDictionary<string, AudioClip> clips, ItemRounds rounds) => new("Cell", root =>
     {
         root.AddComponent<MeshFilter>();
         root.AddComponent<MeshRenderer>();
         World.Shadow(root, ItemShadow, ItemShadow, TileThickness, ItemLift.Y - TileThickness);
         var view = root.AddComponent<MergeCellRenderer>();
         view.text = World.Label(root, "Level", "", CellLevelOffset, LevelFontSize, Palette.Ink);
+        rounds.AddTo(root, RingFoot, RingDiameter);
         root.AddComponent<HandArrival>();
         root.AddComponent<MergeCellLabelUnderHand>();
         root.AddComponent<AudioSource>();
@@ -114,7 +119,7 @@ public static class MergeScreen
         player.Add(new SoundFeedback { Clip = Sounds.Clip(clips, "merge"), Volume = 0.6f });
     });
 
-    private static void BuildHeldItem(Engine.Scene scene)
+    private static void BuildHeldItem(Engine.Scene scene, ItemRounds rounds)
     {
         var held = scene.Create("Held Item");
         held.AddComponent<MeshFilter>();
@@ -125,6 +130,7 @@ public static class MergeScreen
         grab.syncSpeed = HeldSyncSpeed;
         // Above the item, where no cell's own number (at a cell's near corner) can be under it.
         grab.text = World.Label(held, "Level", "", HeldLevelOffset, LevelFontSize, Palette.Ink);
+        rounds.AddTo(held, RingFoot, RingDiameter);
     }
 
     /// <summary>The marker on the cell or slot under the held item: green moves, gold merges, red goes back.</summary>

@@ -4,7 +4,7 @@ using Korvane.Merge;
 
 namespace Korvane.Scene;
 
-/// <summary>An upgrade slot beside the vehicle: a pad, the item it holds, its touch volume and its level label.</summary>
+/// <summary>An upgrade slot beside the vehicle: a pad, the item it holds with its level, its touch volume and its level range.</summary>
 public static class Slots
 {
     /// <summary>Centre of a slot's touch volume over the slot's position.</summary>
@@ -16,10 +16,12 @@ public static class Slots
     private const float RingDiameter = 1.7f;
     private const float RingThickness = 0.12f;
     public static readonly Vector3 ItemLift = new(0, 0.75f, 0);
+    private static readonly Vector3 ItemLevelOffset = new(0.55f, -0.35f, -0.55f);
+    private static readonly Vector3 PadTop = new(0, PadHeight + 0.02f, 0);
     private static readonly Vector3 LabelOffset = new(0, 0.05f, -1.3f);
     private const float LabelFontSize = 54;
 
-    public static SceneObject Build(Engine.Scene scene, UpgradeSlotId id, Vector3 position, IReadOnlyDictionary<string, AudioClip> clips)
+    public static SceneObject Build(Engine.Scene scene, UpgradeSlotId id, Vector3 position, IReadOnlyDictionary<string, AudioClip> clips, ItemRounds rounds)
     {
         var root = scene.Create($"{id} Slot");
         root.Transform.Position = position;
@@ -43,7 +45,9 @@ public static class Slots
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
         World.Shadow(item, 1.2f, 1.2f, position.Y + PadHeight, ItemLift.Y - PadHeight);
-        item.AddComponent<UpgradeSlotsRenderer>();
+        // The level at the item's front right, as a cell writes it; the ring on the pad's top.
+        item.AddComponent<UpgradeSlotsRenderer>().text = World.Label(item, "Level", "", ItemLevelOffset, MergeScreen.LevelFontSize, Palette.Soft);
+        rounds.AddTo(item, PadTop - ItemLift, MergeScreen.RingDiameter);
         item.AddComponent<HandArrival>();
 
         var label = World.Label(root, "Level Range", "", LabelOffset, LabelFontSize, Palette.Ink);

@@ -7,14 +7,17 @@ namespace Korvane.Scene;
 /// <summary>
 /// The vehicle that drives the track: its motion moves the root, a kinematic body whose only collider is the
 /// capsule-shaped damage volume around the hull (so each gate, stack or obstacle is entered once), the
-/// hit-point manager and turning wheels.
+/// hit-point manager, turning wheels and the parts that show its stats. The damage volume hangs under the ram, so
+/// the range stat that widens the ram widens what the vehicle hits and collects.
 /// </summary>
 public static class RunnerVehicle
 {
     public const string Name = "Runner Vehicle";
     public const string CameraFocusName = "Camera Focus";
 
-    public static SceneObject Build(Engine.Scene scene)
+    public const string DamageVolumeName = "Damage Volume";
+
+    public static SceneObject Build(Engine.Scene scene, VehicleLook look)
     {
         var root = scene.Create(Name);
         // The merge screen shows the vehicle in its slots; this one appears for the run and stays for its end.
@@ -39,9 +42,14 @@ public static class RunnerVehicle
         hp.damagePerSec = 40f;
         hp.restorePerSec = 20f;
 
-        var damage = scene.Create("Damage Volume", root);
-        // The capsule lies along the track, from just behind the hull to just past the ram.
-        damage.Transform.LocalPosition = new Vector3(0, 0.8f, 0.25f);
+        Vehicles.Body(root);
+        VehicleParts.Dress(root, look);
+        VehicleParts.Drift(root, look.drift);
+        var ram = root.Find(VehicleParts.RamName)!;
+        var damage = scene.Create(DamageVolumeName, ram);
+        // The capsule lies along the track, from just behind the hull to just past the ram, centred 0.8 over the
+        // road and 0.25 ahead of the vehicle's centre when the ram is at its narrowest.
+        damage.Transform.LocalPosition = new Vector3(0, 0.8f, 0.25f) - look.range.startPos;
         damage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var capsule = damage.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
@@ -51,25 +59,12 @@ public static class RunnerVehicle
         emitter.damage = new Vector2(1.5f, 9f);
         emitter.force = new Vector2(1f, 3f);
 
-        Vehicles.Body(root);
         World.Shadow(root, Vehicles.ShadowWidth, Vehicles.ShadowLength, World.RoadTop, 0f);
         TurnWheels(root);
-        PartColours(root);
         Confetti.Build(root, new Vector3(0, 1.5f, 2.5f));
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
         scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 4.5f);
         return root;
-    }
-
-    /// <summary>The ram takes the right slot's item colour and the cabin the left's, as on the merge screen.</summary>
-    private static void PartColours(SceneObject root)
-    {
-        var colours = root.AddComponent<VehicleColorRenderer>();
-        colours.configs =
-        [
-            new VehicleColorRenderer.ColorConfig { material = root.Find("Ram")!.GetComponent<MeshRenderer>()!.Material, defaultColor = Palette.Metal },
-            new VehicleColorRenderer.ColorConfig { material = root.Find("Cabin")!.GetComponent<MeshRenderer>()!.Material, defaultColor = Palette.VehicleDark },
-        ];
     }
 
     /// <summary>Each wheel under a pivot that turns about the axle; the wheel itself stays rolled onto its side.</summary>

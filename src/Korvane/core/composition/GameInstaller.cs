@@ -114,6 +114,8 @@ public sealed class GameInstaller : SceneInstaller
     private void BindFactories()
     {
         Container.BindInstance<IFactory<Template, SceneObject>>(Container.Create<SceneObjectToSceneObjectFactory>());
+        // The icons of the item bursts.
+        Container.BindInstance<IFactory<Template, PivotAnimation?>>(Container.Create<TemplateToComponentFactory<PivotAnimation>>());
     }
 
     private void BindSharedServices()

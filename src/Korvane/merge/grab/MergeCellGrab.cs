@@ -48,6 +48,7 @@ public sealed class MergeCellGrab : Component, IMergeCellGrab
             text.Value = id.ToString(CultureInfo.InvariantCulture);
         }
         ShownLevel = id;
+        TryGetComponent<MergeItemRoundLook>()?.Show(id);
         SceneObject.SetActive(true);
     }
 

@@ -80,6 +80,7 @@ public sealed class MergeCellRenderer : Component, IMergeCell
         {
             text.Value = gridVal.ToString(CultureInfo.InvariantCulture);
         }
+        TryGetComponent<MergeItemRoundLook>()?.Show(gridVal);
         SceneObject.SetActive(true);
         _arrival?.Arrive();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvane.Engine;
 using Korvane.Merge;
 using Korvane.SDK;
@@ -5,9 +6,12 @@ using R3;
 
 namespace Korvane;
 
-/// <summary>Shows the item in its slot.</summary>
+/// <summary>Shows the item in its slot, with its level as a cell shows it.</summary>
 public sealed class UpgradeSlotsRenderer : Component
 {
+    /// <summary>The level number, set in the scene; none shows the model only.</summary>
+    public Text? text;
+
     private UpgradeSlotId _slotId;
     private IMergeDB? _mergeDb;
     private MeshFilter? _filter;
@@ -38,6 +42,11 @@ public sealed class UpgradeSlotsRenderer : Component
         // The catalogue's material is shared, not copied: nothing writes to it.
         _renderer!.Material = item.Material;
         _filter!.Mesh = item.Mesh;
+        if (text is not null)
+        {
+            text.Value = payload.ToString(CultureInfo.InvariantCulture);
+        }
+        TryGetComponent<MergeItemRoundLook>()?.Show(payload);
         SceneObject.SetActive(true);
         TryGetComponent<HandArrival>()?.Arrive();
     }

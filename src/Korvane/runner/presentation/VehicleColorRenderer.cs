@@ -24,7 +24,7 @@ public sealed class VehicleColorRenderer : Component
     public string mainColorShaderKey = Material.MainColor;
 
     /// <summary>Fog height as a share of its maximum over the share of hit points lost.</summary>
-    public UITweenScaleFunction curve;
+    public Curve curve = Curve.Linear;
 
     /// <summary>Element 0 follows the right slot, element 1 the left.</summary>
     public ColorConfig[] configs = Array.Empty<ColorConfig>();
@@ -37,7 +37,6 @@ public sealed class VehicleColorRenderer : Component
     [SuppressMessage("Style", "IDE0052", Justification = "The slots the colours follow, kept with the subscriptions made on them.")]
     private UpgradeSlotsState? _upgradeSlotsState;
     private IMergeDB? _mergeDb;
-    private Func<float, float> _curve = UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.Linear);
 
     public void Construct(ISignal signal, UpgradeSlotsState upgradeSlotsState, IMergeDB mergeDb)
     {
@@ -49,7 +48,6 @@ public sealed class VehicleColorRenderer : Component
         _mergeDb = mergeDb;
         _shaderKeyIndex = fogColorShaderKey;
         _mainColorShaderIndex = mainColorShaderKey;
-        _curve = UITweenScaleFunctionConversion.Apply(curve);
         SetMainColor(upgradeSlotsState.Get(UpgradeSlotId.Right), configs[0]);
         SetMainColor(upgradeSlotsState.Get(UpgradeSlotId.Left), configs[1]);
         upgradeSlotsState.Observable(UpgradeSlotId.Right).Subscribe(this, static (level, r) => r.SetMainColor(level, r.configs[0])).AddTo(this);
@@ -77,7 +75,7 @@ public sealed class VehicleColorRenderer : Component
 
     public void UpdateByPercent(float percent)
     {
-        float c = _curve(percent);
+        float c = curve.Evaluate(percent);
         for (int i = 0; i < configs.Length; i++)
         {
             var config = configs[i];

@@ -13,16 +13,14 @@ public sealed class VehicleElementSizeByStat : Component
     public Vector3 startPos;
     public Vector3 endPos;
     public VehicleStatsKey key = VehicleStatsKey.Range;
-    public UITweenScaleFunction curve;
+    public Curve curve = Curve.Linear;
 
     private IDisposable? _dispo;
     private Transform? _tr;
-    private Func<float, float> _curve = UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.Linear);
 
     public void Construct(ISignal signal)
     {
         _tr = Transform;
-        _curve = UITweenScaleFunctionConversion.Apply(curve);
         signal.GetObservable<VehicleStats>().Where(static s => s is not null).Subscribe(this, static (s, r) => r.RxStats(s)).AddTo(this);
     }
 
@@ -41,7 +39,7 @@ public sealed class VehicleElementSizeByStat : Component
 
     public void SetRange(float val)
     {
-        float a = Math.Clamp(_curve(val * 0.5f), 0f, 1f);
+        float a = Math.Clamp(curve.Evaluate(val * 0.5f), 0f, 1f);
         var tr = _tr ??= Transform;
         tr.LocalScale = min + (max - min) * a;
         tr.LocalPosition = startPos + (endPos - startPos) * a;

@@ -25,6 +25,7 @@ public class VehiclePresentationTests
     [InlineData(-1f, 1)]
     [InlineData(0f, 1)]
     [InlineData(0.29f, 1)]
+    [InlineData(0.3f, 2)]
     [InlineData(0.45f, 2)]
     [InlineData(0.6f, 3)]
     [InlineData(0.8f, 3)]
@@ -92,6 +93,8 @@ public class VehiclePresentationTests
         Assert.Equal(0.5f, slider.Value, 4);
         bare.Signal.GetDispatcher<VehicleHp>().Value = new VehicleHp(50, -10);
         Assert.Equal(0.9f, slider.Value, 4);
+        bare.Signal.GetDispatcher<VehicleHp>().Value = new VehicleHp(0, 0);
+        Assert.Equal(0.9f, slider.Value, 4);
     }
 
     [Fact]
@@ -126,5 +129,23 @@ public class VehiclePresentationTests
             bare.Signal.GetDispatcher<VehicleStats>().Value = stats;
         }
         Assert.Equal("x1.5", root.GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.1f, 1.5f)]
+    [InlineData(1.1f, 2.5f)]
+    [InlineData(4f, 3f)]
+    public void A_part_s_size_samples_its_authored_curve_at_half_the_stat_and_stops_at_its_ends(float stat, float scale)
+    {
+        using var bare = new BareScene();
+        var size = bare.Build("part", o => o.AddComponent<VehicleElementSizeByStat>()).GetComponent<VehicleElementSizeByStat>()!;
+        size.min = Vector3.One;
+        size.max = new Vector3(3, 1, 1);
+        size.curve = new Curve { keys = [new(0, 0), new(0.05f, 0.25f), new(0.55f, 0.75f), new(1, 1)] };
+
+        size.SetRange(stat);
+
+        Assert.Equal(scale, size.Transform.LocalScale.X, 4);
     }
 }
