@@ -39,7 +39,8 @@ public sealed class ChunkBuilder
         World.Solid(root, root.Scene, "Road Marks", marks, Color.White, new Vector3(0, 0, middle));
         for (int i = 0; i < roadside.Count; i++)
         {
-            World.Solid(root, root.Scene, "Roadside", roadside[i].Mesh, Color.White, new Vector3(0, 0, roadside[i].Middle));
+            var stretch = World.Solid(root, root.Scene, "Roadside", roadside[i].Mesh, Color.White, new Vector3(0, 0, roadside[i].Middle));
+            stretch.AddComponent<DrawDistance>().Radius = roadside[i].Mesh.Size.Length() / 2;
         }
         for (int i = 0; i < layout.pieces.Length; i++)
         {

@@ -56,4 +56,15 @@ public class LookTests
         Assert.Equal(3, mesh.Pieces!.Count);
         Assert.Null(Mesh.Cube(1).Pieces);
     }
+
+    [Theory]
+    [InlineData(0f, 5f, true)]
+    [InlineData(-20f, 5f, false)]
+    [InlineData(-4f, 5f, true)]
+    [InlineData(110f, 12f, true)]
+    [InlineData(130f, 12f, false)]
+    public void A_stretch_of_scenery_is_drawn_while_any_of_it_may_lie_between_the_camera_and_its_far_plane(float z, float radius, bool drawn)
+    {
+        Assert.Equal(drawn, DrawDistance.InRange(Vector3.Zero, Vector3.UnitZ, 115f, new Vector3(30f, 0f, z), radius));
+    }
 }
