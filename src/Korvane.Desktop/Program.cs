@@ -75,6 +75,8 @@ public static class Program
             new(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene, BindPlatform = bindPlatform, DataDirectoryLock = folderLock });
         if (!headless)
         {
+            // Alongside the window's start, so the run's code is compiled before the first Play.
+            using var warmUp = RunWarmUp.Start(options.DemoAds);
             return WindowRunner.Run(StartHost, options, replay, stop);
         }
         // Disposing the host is the normal close: the scene's services write what is pending. Headless keeps the

@@ -15,7 +15,7 @@ public class SceneStepBenchmarks
     {
         public int Frames;
 
-        protected override void Update() => Frames++;
+        protected internal override void Update() => Frames++;
     }
 
     private Korvane.Engine.Scene _scene = null!;

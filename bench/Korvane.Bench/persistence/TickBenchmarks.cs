@@ -6,7 +6,7 @@ namespace Korvane.Bench.Persistence;
 
 /// <summary>
 /// One frame's save of N changed keys: the store's Set and Tick against the same rows written by bare
-/// Microsoft.Data.Sqlite with prepared statements in one transaction, on a database set up the same way.
+/// Microsoft.Data.Sqlite as one prepared upsert per row in one transaction, on a database set up the same way.
 /// </summary>
 [MemoryDiagnoser]
 public class TickBenchmarks
@@ -50,7 +50,7 @@ public class TickBenchmarks
             pragma.ExecuteNonQuery();
         }
         _update = _bare.CreateCommand();
-        _update.CommandText = "UPDATE Document SET data = $data, hash = $hash WHERE key = $key";
+        _update.CommandText = "INSERT INTO Document (key, data, hash) VALUES ($key, $data, $hash) ON CONFLICT (key) DO UPDATE SET data = excluded.data, hash = excluded.hash";
         _data = _update.Parameters.Add("$data", SqliteType.Text);
         _hash = _update.Parameters.Add("$hash", SqliteType.Integer);
         _key = _update.Parameters.Add("$key", SqliteType.Text);

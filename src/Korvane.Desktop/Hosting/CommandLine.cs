@@ -21,7 +21,8 @@ public sealed record CommandLine
                               the game closes when it ends
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
           --demo-ads          developer: the demo with placeholder ads (rewarded button, interstitials)
-          --fps-report        developer: at the end, print the median and 5th-percentile frame rate of the session
+          --fps-report        developer: at the end, print the median and 5th-percentile frame rate of the session,
+                              its worst frame, the CPU time per frame and when the first frames were drawn
           -h, --help          show this help
 
         Without a display the game runs headless.

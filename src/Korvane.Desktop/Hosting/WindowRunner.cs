@@ -16,6 +16,8 @@ internal static class WindowRunner
     /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
     public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, SessionReader? replay, StopRequest stop)
     {
+        // The font needs no window until its upload: it is rasterised meanwhile.
+        TextPainter.Prepare();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
         // No vertical sync: a swap that waits for the display holds input polls back for most of a frame; the pacer
@@ -54,9 +56,14 @@ internal static class WindowRunner
         }
     }
 
-    // Multisampling is chosen before the window exists, the renderer is known only after: a hidden window asks it.
+    // Multisampling is chosen before the window exists, the renderer is known only after: a hidden window asks it,
+    // unless there is no graphics device to ask about (the probe costs a fifth of a second of start-up).
     private static Smoothing ProbeSmoothing()
     {
+        if (!GlRenderer.MayHaveGpu())
+        {
+            return Smoothing.Off;
+        }
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(1, 1, "Korvane probe");
         // A display that took the connection and then failed to open a window (a busy or vanished X server) leaves
@@ -79,6 +86,7 @@ internal static class WindowRunner
         using var recorder = options.RecordPath is { } record ? new SessionRecorder(host, record) : null;
         var feed = new PointerFeed();
         var stats = new FrameStats();
+        host.SceneLoaded += _ => stats.SceneLoaded();
         var pacer = new FramePacer();
         // EndDrawing neither waits nor is the only poll: the pacer polls between frames.
         SetTargetFPS(0);

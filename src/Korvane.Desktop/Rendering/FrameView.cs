@@ -18,6 +18,7 @@ internal readonly struct FrameView
         Scene = scene;
         Camera = camera;
         View = camera.View;
+        ViewProjection = camera.ViewProjection;
         Projection = camera.Projection * OpenGlDepth;
         Eye = camera.Transform.Position;
         Forward = camera.Transform.Forward;
@@ -29,12 +30,18 @@ internal readonly struct FrameView
 
     public Matrix4x4 View { get; }
 
+    /// <summary>The engine camera's view and projection, for its visibility test.</summary>
+    public Matrix4x4 ViewProjection { get; }
+
     /// <summary>The camera's left-handed projection, with OpenGL's depth range.</summary>
     public Matrix4x4 Projection { get; }
 
     public Vector3 Eye { get; }
 
     public Vector3 Forward { get; }
+
+    /// <summary>Whether a sphere around a world point may be seen by the camera.</summary>
+    public bool IsVisible(Vector3 center, float radius) => Camera.IsVisible(ViewProjection, center, radius);
 
     /// <summary>Distance of a world point in front of the camera, along its view direction.</summary>
     public float Depth(Vector3 world) => Vector3.Dot(world - Eye, Forward);

@@ -30,6 +30,26 @@ internal static class GlRenderer
         return Marshal.PtrToStringUTF8((IntPtr)getString(GlRendererName));
     }
 
+    /// <summary>
+    /// False where Linux shows no graphics device (no DRI render node, no NVIDIA device): Mesa can then only
+    /// rasterise in software, which is known without opening a window to ask.
+    /// </summary>
+    public static bool MayHaveGpu()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+        try
+        {
+            return (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any()) || File.Exists("/dev/nvidia0");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     public static bool IsSoftware(string? name) =>
         name is not null && SoftwareMarks.Any(mark => name.Contains(mark, StringComparison.OrdinalIgnoreCase));
 }

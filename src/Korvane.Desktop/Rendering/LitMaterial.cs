@@ -5,21 +5,25 @@ using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
+using RlShader = Raylib_cs.Shader;
 
 namespace Korvane.Desktop;
 
 /// <summary>
 /// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient, so
-/// primitives read as solid, and fades them into the horizon's colour with the distance from the camera. The
-/// colour is set per draw and tints the mesh's vertex colours (white where a mesh has none), and so is a dark fog
-/// that rises from a world height (a material's fog height, drawn over its part); the light and the distance fog
-/// come from the camera's <see cref="Atmosphere"/> once a frame.
+/// primitives read as solid, and fades them into the horizon's colour with the distance from the camera. The colour
+/// is set per draw and tints the mesh's vertex colours (white where a mesh has none), and so is a dark fog that rises
+/// from a world height (a material's fog height, drawn over its part); the light and the distance fog come from the
+/// camera's <see cref="Atmosphere"/> once a frame.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     // The light is worked out per vertex: it depends on the normal alone, which is flat across each face of the
-    // boxes that make most of the scene. Both fogs are worked out per pixel from interpolated values, since the
-    // ground and the road are a few large faces whose corners lie far apart.
+    // boxes that make most of the scene and varies smoothly over the round shapes, so a pixel shaded on its own would
+    // look the same and cost the software rasteriser several times as much. The distance fog is one clamp and one mix
+    // per pixel from the interpolated depth: the ground and the road are a few large faces whose corners lie far apart,
+    // which a fog worked out at the corners would get wrong. The height fog's edge is sharp, so it stays per pixel,
+    // in a second shader that only fogged parts are drawn with.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -53,16 +57,30 @@ internal sealed unsafe class LitMaterial : IDisposable
         #version 330
         in vec4 fragColor;
         in float fragDepth;
-        in float worldY;
-        uniform vec2 heightFog;
         uniform vec3 fogColor;
         uniform vec2 distanceFog;
         out vec4 finalColor;
         void main()
         {
-            // Below the height fog's top the part darkens, with a short soft edge; an empty range (x >= y) draws none.
-            float rise = heightFog.y > heightFog.x ? 1.0 - smoothstep(heightFog.y - 0.06, heightFog.y + 0.02, worldY) : 0.0;
-            vec3 lit = mix(fragColor.rgb, vec3(0.06, 0.05, 0.08), rise * 0.8);
+            float far = clamp((fragDepth - distanceFog.x) * distanceFog.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, far), fragColor.a);
+        }
+        """;
+
+    private const string FoggedFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        in float fragDepth;
+        in float worldY;
+        uniform vec2 fogRange;
+        uniform vec3 fogColor;
+        uniform vec2 distanceFog;
+        out vec4 finalColor;
+        void main()
+        {
+            // Below the fog's top the part darkens, with a short soft edge.
+            float fog = 1.0 - smoothstep(fogRange.y - 0.06, fogRange.y + 0.02, worldY);
+            vec3 lit = mix(fragColor.rgb, vec3(0.06, 0.05, 0.08), fog * 0.8);
             float far = clamp((fragDepth - distanceFog.x) * distanceFog.y, 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, far), fragColor.a);
         }
@@ -70,34 +88,39 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     private static readonly Atmosphere Default = new();
 
+    // The uniforms the atmosphere sets, in this order; looked up once per shader, as a lookup takes the name across.
+    private static readonly string[] AtmosphereUniforms = ["lightDirection", "lightColor", "skyAmbient", "groundAmbient", "fogColor", "distanceFog"];
+
     private RlMaterial _material;
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _skyAmbient;
-    private readonly int _groundAmbient;
-    private readonly int _fogColor;
-    private readonly int _distanceFog;
-    private readonly int _heightFogLocation = -1;
-    private Vector2 _heightFog;
+    private RlMaterial _fogged;
+    private readonly int[] _plainUniforms = [];
+    private readonly int[] _foggedUniforms = [];
+    private readonly bool _hasFog;
+    private readonly int _fogLocation = -1;
+    private Vector2 _fog;
 
     public LitMaterial()
     {
         var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
         IsLit = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         _material = LoadMaterialDefault();
-        if (IsLit)
+        _fogged = LoadMaterialDefault();
+        if (!IsLit)
         {
-            _material.Shader = shader;
-            _lightDirection = GetShaderLocation(shader, "lightDirection");
-            _lightColor = GetShaderLocation(shader, "lightColor");
-            _skyAmbient = GetShaderLocation(shader, "skyAmbient");
-            _groundAmbient = GetShaderLocation(shader, "groundAmbient");
-            _fogColor = GetShaderLocation(shader, "fogColor");
-            _distanceFog = GetShaderLocation(shader, "distanceFog");
-            _heightFogLocation = GetShaderLocation(shader, "heightFog");
-            SetShaderValue(shader, _heightFogLocation, _heightFog, ShaderUniformDataType.Vec2);
-            Use(null);
+            return;
         }
+        _material.Shader = shader;
+        _plainUniforms = Locations(shader);
+        var fogged = LoadShaderFromMemory(VertexShader, FoggedFragmentShader);
+        _hasFog = IsShaderValid(fogged) && fogged.Id != Rlgl.GetShaderIdDefault();
+        if (_hasFog)
+        {
+            _fogged.Shader = fogged;
+            _foggedUniforms = Locations(fogged);
+            _fogLocation = GetShaderLocation(fogged, "fogRange");
+            SetShaderValue(fogged, _fogLocation, _fog, ShaderUniformDataType.Vec2);
+        }
+        Use(null);
     }
 
     /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
@@ -106,16 +129,22 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// <summary>Draws a mesh in a colour with a model matrix in the System.Numerics convention.</summary>
     public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default);
 
-    /// <summary>As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X (world heights).</summary>
+    /// <summary>As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X (world heights); an empty range (X at or above Y) draws no fog.</summary>
     public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog)
     {
-        if (fog != _heightFog && _heightFogLocation >= 0)
+        if (!(fog.Y > fog.X) || !_hasFog)
         {
-            _heightFog = fog;
-            SetShaderValue(_material.Shader, _heightFogLocation, fog, ShaderUniformDataType.Vec2);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+            return;
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        if (fog != _fog)
+        {
+            _fog = fog;
+            SetShaderValue(_fogged.Shader, _fogLocation, fog, ShaderUniformDataType.Vec2);
+        }
+        _fogged.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        DrawMesh(mesh, _fogged, Matrix4x4.Transpose(model));
     }
 
     /// <summary>Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog.</summary>
@@ -125,19 +154,34 @@ internal sealed unsafe class LitMaterial : IDisposable
         {
             return;
         }
+        SetAtmosphere(_material.Shader, _plainUniforms, atmosphere);
+        if (_hasFog)
+        {
+            SetAtmosphere(_fogged.Shader, _foggedUniforms, atmosphere);
+        }
+    }
+
+    private static int[] Locations(RlShader shader) => AtmosphereUniforms.Select(name => GetShaderLocation(shader, name)).ToArray();
+
+    private static void SetAtmosphere(RlShader shader, int[] at, Atmosphere? atmosphere)
+    {
         var a = atmosphere ?? Default;
-        var shader = _material.Shader;
-        SetShaderValue(shader, _lightDirection, Vector3.Normalize(a.LightDirection), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _lightColor, Rgb(a.LightColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _skyAmbient, Rgb(a.SkyAmbient), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _groundAmbient, Rgb(a.GroundAmbient), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _fogColor, Rgb(a.Horizon), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[0], Vector3.Normalize(a.LightDirection), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[1], Rgb(a.LightColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[2], Rgb(a.SkyAmbient), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[3], Rgb(a.GroundAmbient), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[4], Rgb(a.Horizon), ShaderUniformDataType.Vec3);
         // No atmosphere, no fog: a start beyond any depth.
         var range = atmosphere is null ? new Vector2(1e9f, 0f) : new Vector2(a.FogStart, 1f / MathF.Max(a.FogEnd - a.FogStart, 1e-3f));
-        SetShaderValue(shader, _distanceFog, range, ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, at[5], range, ShaderUniformDataType.Vec2);
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => UnloadMaterial(_material);
+    public void Dispose()
+    {
+        // The materials share Raylib's default texture; each unloads its own shader and maps.
+        UnloadMaterial(_fogged);
+        UnloadMaterial(_material);
+    }
 }

@@ -5,16 +5,18 @@ using Raylib_cs;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/>, in its material's main colour:
-/// opaque ones first, then translucent ones far to near without writing depth. A material's fog height darkens
-/// that share of the mesh from its bottom.
+/// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/> that the camera may see, in its
+/// material's main colour: opaque ones near to far, so the depth test spares the pixels they hide, then
+/// translucent ones far to near without writing depth. A material's fog height darkens that share of the mesh
+/// from its bottom.
 /// </summary>
 internal sealed class MeshPass : IWorldPass
 {
     private readonly PrimitiveMeshes _meshes;
     private readonly LitMaterial _material;
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<Translucent> _translucent = new();
+    private readonly List<Drawn> _opaque = new();
+    private readonly List<Drawn> _translucent = new();
     private readonly MeshPart[] _parts = new MeshPart[3];
 
     public MeshPass(PrimitiveMeshes meshes, LitMaterial material)
@@ -26,6 +28,7 @@ internal sealed class MeshPass : IWorldPass
     public void Draw(in FrameView view)
     {
         _renderers.Clear();
+        _opaque.Clear();
         _translucent.Clear();
         var roots = view.Scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -44,13 +47,23 @@ internal sealed class MeshPass : IWorldPass
                 continue;
             }
             var world = renderer.Transform.LocalToWorld;
-            if (color.A < 1f)
+            var centre = world.Translation;
+            if (!view.IsVisible(centre, BoundingRadius(filter.Mesh, world)))
             {
-                _translucent.Add(new Translucent(filter.Mesh, color, world, view.Depth(world.Translation)));
                 continue;
             }
-            DrawMesh(filter.Mesh, color, world, Fog(renderer.Material, filter.Mesh, world));
+            var drawn = new Drawn(filter.Mesh, color, world, Fog(renderer.Material, filter.Mesh, world), view.Depth(centre));
+            (color.A < 1f ? _translucent : _opaque).Add(drawn);
         }
+        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // An opaque pixel replaces what lies behind it: blending would only read the colour back for nothing, which
+        // a software rasteriser pays for in every pixel.
+        Rlgl.DisableColorBlend();
+        foreach (var o in _opaque)
+        {
+            DrawMesh(o.Mesh, o.Color, o.World, o.Fog);
+        }
+        Rlgl.EnableColorBlend();
         if (_translucent.Count == 0)
         {
             return;
@@ -62,6 +75,15 @@ internal sealed class MeshPass : IWorldPass
             DrawMesh(t.Mesh, t.Color, t.World, default);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    // A sphere round the mesh's box (meshes are centred on their object) under the longest axis of the world matrix.
+    private static float BoundingRadius(Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return 0.5f * mesh.Size.Length() * scale;
     }
 
     /// <summary>The world heights of the mesh's bottom and of its fog's top; empty when the material has no fog.</summary>
@@ -105,5 +127,5 @@ internal sealed class MeshPass : IWorldPass
         }
     }
 
-    private readonly record struct Translucent(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, float Depth);
+    private readonly record struct Drawn(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth);
 }

@@ -36,14 +36,24 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly float _spacingPerSize;
     private readonly Dictionary<string, Lines> _cache = new(StringComparer.Ordinal);
 
-    public TextPainter()
+    private static Task<(string Path, FontRaster? Raster)?>? s_raster;
+
+    /// <summary>Starts rasterising the font on the thread pool, before the window exists; the painter takes it when made.</summary>
+    public static void Prepare() => s_raster ??= Task.Run(Rasterise);
+
+    private static (string Path, FontRaster? Raster)? Rasterise()
     {
         var path = FontPaths.FirstOrDefault(File.Exists);
-        if (path is not null)
+        return path is null ? null : (path, FontRaster.Rasterise(path, AtlasSize, Codepoints()));
+    }
+
+    public TextPainter()
+    {
+        var prepared = (Interlocked.Exchange(ref s_raster, null) ?? Task.Run(Rasterise)).Result;
+        if (prepared is { Raster: { } raster, Path: var path })
         {
-            var codepoints = Codepoints();
-            var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (IsFontValid(font) && font.Texture.Id != GetFontDefault().Texture.Id)
+            var font = raster.Upload();
+            if (IsFontValid(font))
             {
                 GenTextureMipmaps(ref font.Texture);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -52,6 +62,7 @@ internal sealed unsafe class TextPainter : IDisposable
                 FontName = Path.GetFileName(path);
                 return;
             }
+            UnloadFont(font);
         }
         _font = GetFontDefault();
         _spacingPerSize = 0.1f;

@@ -201,6 +201,9 @@ public sealed class Scene : IDisposable
         return result;
     }
 
+    /// <summary>Changes whenever an object changes parent, so a reader of the hierarchy knows when to look again.</summary>
+    internal int HierarchyChanges { get; set; }
+
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);

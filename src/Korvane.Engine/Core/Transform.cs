@@ -2,12 +2,23 @@ using System.Numerics;
 
 namespace Korvane.Engine;
 
-/// <summary>Local position, rotation and scale relative to a parent; world values are derived on read.</summary>
+/// <summary>
+/// Local position, rotation and scale relative to a parent. World values are derived from the parent's and kept
+/// until this transform or one above it changes, so reading them costs one product per level only after a move.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
+
+    // The derived world values, valid while _stale is false. A stale transform's descendants are all stale too, so
+    // marking stops at the first one that already is.
+    private bool _stale = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
 
     internal Transform(SceneObject owner)
     {
@@ -20,18 +31,37 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>Registered colliders on this object: while there are any, a change is told to the physics.</summary>
+    internal int Colliders { get; set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            MarkStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
     }
 
     /// <summary>Row-vector matrix (System.Numerics convention) from local to world space.</summary>
@@ -39,14 +69,14 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set
         {
             if (Parent is null)
@@ -61,12 +91,23 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
-        set => _localRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+        get
+        {
+            Refresh();
+            return _rotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
     /// <summary>World scale, ignoring rotation skew.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -105,6 +146,8 @@ public sealed class Transform
             Parent._children.Remove(this);
         }
         Parent = parent;
+        MarkStale();
+        SceneObject.Scene.HierarchyChanges++;
         if (parent is null)
         {
             SceneObject.Scene.AddRoot(SceneObject);
@@ -118,12 +161,54 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
         SceneObject.Scene.Lifecycle.Refresh(SceneObject);
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    // The same products, in the same order, as deriving every value from the root on each read.
+    private void Refresh()
+    {
+        if (!_stale)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is { } parent)
+        {
+            parent.Refresh();
+            _localToWorld = local * parent._localToWorld;
+            _rotation = Quaternion.Concatenate(_localRotation, parent._rotation);
+            _lossyScale = _localScale * parent._lossyScale;
+        }
+        else
+        {
+            _localToWorld = local;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        _stale = false;
+    }
+
+    private void MarkStale()
+    {
+        if (_stale)
+        {
+            // Already told since its values were last derived, and so is everything below it.
+            return;
+        }
+        _stale = true;
+        if (Colliders > 0)
+        {
+            SceneObject.Scene.Physics.Moved(this);
+        }
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkStale();
+        }
+    }
 
     internal void DetachForDestroy()
     {
@@ -136,5 +221,7 @@ public sealed class Transform
             Parent._children.Remove(this);
         }
         Parent = null;
+        MarkStale();
+        SceneObject.Scene.HierarchyChanges++;
     }
 }

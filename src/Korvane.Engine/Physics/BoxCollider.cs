@@ -7,7 +7,17 @@ namespace Korvane.Engine;
 /// <summary>A box: <see cref="Size"/> is its full side lengths in local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(Extent(scale));
 

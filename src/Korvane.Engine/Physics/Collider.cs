@@ -13,8 +13,18 @@ public abstract class Collider : Component
 {
     public bool IsTrigger;
 
+    private Vector3 _center;
+
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     private Subject<Collider>? _triggerEntered;
 
@@ -29,6 +39,9 @@ public abstract class Collider : Component
     internal Vector3 SyncedBodyPosition;
     internal Quaternion SyncedBodyRotation;
 
+    // A standing collider is synced only when it changed: it waits in the physics' list of those once.
+    internal bool SyncQueued;
+
     /// <summary>The rigidbody that moves this collider: the nearest one taking part, on its object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsWorld.FindOwner(this);
 
@@ -41,6 +54,15 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => Scene.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
+
+    /// <summary>A size or the centre changed: a standing collider is synced again at the next step.</summary>
+    protected void ShapeChanged()
+    {
+        if (PhysicsId != 0)
+        {
+            Scene.Physics.Queue(this);
+        }
+    }
 
     internal void RaiseTriggerEntered(Collider other) => _triggerEntered?.OnNext(other);
 

@@ -5,6 +5,38 @@ namespace Korvane.Engine;
 // Poses between the scene and Jitter: transforms into the bodies before a step, dynamic bodies back into their transforms after it.
 public sealed partial class PhysicsWorld
 {
+    // Which rigidbody carries each collider changes only when colliders or rigidbodies join or leave, or an object
+    // changes parent; the search up each collider's parents runs only then.
+    private bool _ownersStale = true;
+    private int _hierarchySeen = -1;
+
+    // The colliders a rigidbody carries, synced every step; the standing ones are synced only once queued, when
+    // they join, move or change size.
+    private readonly List<Collider> _attached = new();
+    private readonly List<Collider> _queued = new();
+
+    /// <summary>A transform with colliders (or one above it) moved: its standing colliders are synced at the next step.</summary>
+    internal void Moved(Transform transform)
+    {
+        var components = transform.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { PhysicsId: not 0 } collider)
+            {
+                Queue(collider);
+            }
+        }
+    }
+
+    internal void Queue(Collider collider)
+    {
+        if (!collider.SyncQueued)
+        {
+            collider.SyncQueued = true;
+            _queued.Add(collider);
+        }
+    }
+
     /// <summary>Brings every body and shape to its transform; returns the number of dynamic bodies.</summary>
     private int Sync()
     {
@@ -17,15 +49,40 @@ public sealed partial class PhysicsWorld
                 dynamic++;
             }
         }
-        foreach (var collider in _colliders)
+        if (_ownersStale || _hierarchySeen != _scene.HierarchyChanges)
         {
-            var owner = FindOwner(collider);
-            if (owner != collider.Attached || collider.Shape!.RigidBody is null)
+            _ownersStale = false;
+            _hierarchySeen = _scene.HierarchyChanges;
+            _attached.Clear();
+            for (int i = 0; i < _colliders.Count; i++)
             {
-                Bind(collider, owner);
+                var collider = _colliders[i];
+                var owner = FindOwner(collider);
+                if (owner != collider.Attached || collider.Shape!.RigidBody is null)
+                {
+                    Bind(collider, owner);
+                }
+                if (collider.Attached is not null)
+                {
+                    _attached.Add(collider);
+                }
             }
-            SyncShape(collider);
         }
+        for (int i = 0; i < _attached.Count; i++)
+        {
+            SyncShape(_attached[i]);
+        }
+        // In the order they were queued; a sync moves nothing, so none is queued meanwhile.
+        for (int i = 0; i < _queued.Count; i++)
+        {
+            var collider = _queued[i];
+            collider.SyncQueued = false;
+            if (collider.PhysicsId != 0 && collider.Attached is null)
+            {
+                SyncShape(collider);
+            }
+        }
+        _queued.Clear();
         foreach (var rigidbody in _bodies)
         {
             if (rigidbody.MassDirty)

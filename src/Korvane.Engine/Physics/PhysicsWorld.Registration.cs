@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
         collider.Attached = null;
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
+        collider.Transform.Colliders++;
+        _ownersStale = true;
     }
 
     internal void Unregister(Collider collider)
@@ -43,6 +45,8 @@ public sealed partial class PhysicsWorld
         }
         RemoveAt(_colliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
         collider.ListIndex = -1;
+        collider.Transform.Colliders--;
+        _ownersStale = true;
         collider.PhysicsId = 0;
         collider.Attached = null;
     }
@@ -61,6 +65,7 @@ public sealed partial class PhysicsWorld
         rigidbody.Configure(body);
         rigidbody.ListIndex = _bodies.Count;
         _bodies.Add(rigidbody);
+        _ownersStale = true;
     }
 
     internal void Unregister(Rigidbody rigidbody)
@@ -82,6 +87,7 @@ public sealed partial class PhysicsWorld
         rigidbody.Body = null;
         RemoveAt(_bodies, rigidbody.ListIndex, static (r, i) => r.ListIndex = i);
         rigidbody.ListIndex = -1;
+        _ownersStale = true;
     }
 
     internal void Forget(List<SceneObject> tree)

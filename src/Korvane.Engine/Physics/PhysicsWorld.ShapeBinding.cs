@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld
         }
         collider.Attached = owner;
         collider.SyncedTranslation = new Vector3(float.NaN);
+        Queue(collider);
     }
 
     private static void Detach(Collider collider)
@@ -70,11 +71,11 @@ public sealed partial class PhysicsWorld
     {
         var shape = collider.Shape!;
         var t = collider.Transform;
+        var owner = collider.Attached;
         var scale = t.LossyScale;
         bool resized = collider.ResizeShape(shape.Inner, Abs(scale));
         Vector3 translation;
         Quaternion rotation;
-        var owner = collider.Attached;
         if (owner is null)
         {
             var position = t.Position;

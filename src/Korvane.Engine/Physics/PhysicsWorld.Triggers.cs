@@ -22,8 +22,10 @@ public sealed partial class PhysicsWorld
         (_touchingBefore, _touching) = (_touching, _touchingBefore);
         _touching.Clear();
         var tree = world.DynamicTree;
-        foreach (var collider in _colliders)
+        // Only a collider that a rigidbody carries looks for what it touches: two standing ones never enter each other.
+        for (int c = 0; c < _attached.Count; c++)
         {
+            var collider = _attached[c];
             var owner = collider.Attached;
             if (owner is null)
             {

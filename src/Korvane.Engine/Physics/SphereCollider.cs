@@ -6,7 +6,17 @@ namespace Korvane.Engine;
 /// <summary>A sphere; a non-uniform scale takes its largest axis, so the sphere stays round.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 

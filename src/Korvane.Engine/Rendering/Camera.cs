@@ -76,6 +76,32 @@ public sealed class Camera : Component
         return new Vector3(x, y, clip.W);
     }
 
+    /// <summary>
+    /// Whether any of a sphere may be seen: it is not wholly behind the near plane, beyond the far one or outside
+    /// one of the screen's sides. Conservative near the frustum's corners, as a sphere test is.
+    /// </summary>
+    public bool IsVisible(Vector3 center, float radius) => IsVisible(ViewProjection, center, radius);
+
+    /// <summary>The sphere test against a camera's <see cref="ViewProjection"/> taken once for many tests.</summary>
+    public static bool IsVisible(in Matrix4x4 viewProjection, Vector3 center, float radius)
+    {
+        var m = viewProjection;
+        // The frustum's planes from the clip-space matrix: -w <= x <= w, -w <= y <= w, 0 <= z <= w.
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        var point = new Vector4(center, 1f);
+        return Inside(w + x, point, radius) && Inside(w - x, point, radius) && Inside(w + y, point, radius) &&
+               Inside(w - y, point, radius) && Inside(z, point, radius) && Inside(w - z, point, radius);
+    }
+
+    private static bool Inside(Vector4 plane, Vector4 point, float radius)
+    {
+        float length = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return Vector4.Dot(plane, point) >= -radius * length;
+    }
+
     /// <summary>Whether a world point is in front of the camera and inside the screen.</summary>
     public bool IsVisible(Vector3 world)
     {

@@ -2,5 +2,12 @@ namespace Korvane.Engine;
 
 public sealed class MeshRenderer : Component
 {
-    public Material Material = new(Color.White);
+    private Material? _material;
+
+    /// <summary>The renderer's material; a white one of its own is made on first use when none was given.</summary>
+    public Material Material
+    {
+        get => _material ??= new Material(Color.White);
+        set => _material = value;
+    }
 }

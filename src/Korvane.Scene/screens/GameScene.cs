@@ -41,10 +41,13 @@ public sealed class GameScene : ISceneDefinition
 
     private const float SmallPunch = 0.12f;
 
-    /// <summary>The pill that says the progress is not being saved: under the top bar, over every panel.</summary>
+    /// <summary>
+    /// The pill that says the progress is not being saved, over every panel: below the merge screen's stats and the
+    /// tutorial's line, and the run's HUD, over the road ahead.
+    /// </summary>
     public const string UnsavedNoticeName = "UnsavedNotice";
     public const string UnsavedTerm = "notSaving";
-    private static readonly UiPlace UnsavedPlace = new(Anchor.Top, new(860, 96), new(0, -260));
+    private static readonly UiPlace UnsavedPlace = new(Anchor.Top, new(860, 96), new(0, -482));
     private static readonly Color UnsavedColor = new(0.78f, 0.16f, 0.14f, 0.95f);
     private const float UnsavedFontSize = 50;
 
@@ -97,7 +100,7 @@ public sealed class GameScene : ISceneDefinition
         gameInstaller.mergeDBSetting = Merge.MergeDBSetting.Load(content);
         gameInstaller.vehicleStatsList = VehicleStatsList.Load(content);
         gameInstaller.buyBoxSettings = BuyBoxSettings.Load(content);
-        gameInstaller.uoSettings = UpgradeableObject.UOSettings.Load(content);
+        gameInstaller.uoSettings = UpgradeableObject.UOSettings.FromVehicles(gameInstaller.vehicleStatsList);
         installer.AddComponent<SDK.Analytics.PelmorSdkInit>();
 
         var look = VehicleLook.Load(content);
@@ -141,6 +144,7 @@ public sealed class GameScene : ISceneDefinition
         Panels.Slide(bottom, Vector2.UnitY, reverse: true);
         var play = Ui.Button(bottom, "Play", "Play", PlayPlace, Palette.Accent);
         play.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Runner;
+        VehicleChoice.Build(bottom, clips);
         play.AddComponent<UIPanelChildScaleShow>();
         Ui.ClickFeedback(play, Sounds.Clip(clips, "click"));
         BuildBuyBox(bottom, top, clips);

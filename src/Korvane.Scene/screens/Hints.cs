@@ -48,9 +48,10 @@ public static class Hints
     private const float DragSeconds = 1.3f;
     private const float RestSeconds = 0.6f;
 
-    // From the fingertip to the hand: towards the camera and a little down and right, so the finger is seen at full
-    // length pointing up at what it drags.
-    private static readonly Vector3 HandDirection = Vector3.Normalize(new(0.3f, -0.3f, -0.9f));
+    // From the fingertip to the hand: to the right and a little up and away, across the view, so the finger is seen at
+    // full length pointing at what it drags, and the hand lies beside it, clear of the level numbers and ranges written
+    // below items and slots.
+    private static readonly Vector3 HandDirection = Vector3.Normalize(new(0.85f, 0.37f, 0.37f));
     private const float HandSize = 1.4f;
     private static readonly Color Glove = new(0.98f, 0.98f, 0.96f);
     private static readonly Color Cuff = new(0.25f, 0.55f, 0.95f);

@@ -31,7 +31,26 @@ public static class LevelListLoader
         {
             levels = Convert(table.levels, nameof(table.levels), chunks),
             levelsLoop = Convert(table.levelsLoop, nameof(table.levelsLoop), chunks),
+            scaling = Checked(table.scaling ?? LevelScaling.None),
         };
+    }
+
+    private static LevelScaling Checked(LevelScaling s)
+    {
+        static void Require(bool ok, string field, string message)
+        {
+            if (!ok)
+            {
+                throw new ContentException($"content/{FileName} at field scaling.{field}: {message}");
+            }
+        }
+        Require(s.fromLevel >= 1, nameof(s.fromLevel), "must be 1 or more");
+        Require(s.hpPerLevel >= 0 && float.IsFinite(s.hpPerLevel), nameof(s.hpPerLevel), "must be a number, 0 or more");
+        Require(s.hpMax >= 1 && float.IsFinite(s.hpMax), nameof(s.hpMax), "must be a number, 1 or more");
+        Require(s.gatePerLevel >= 0 && float.IsFinite(s.gatePerLevel), nameof(s.gatePerLevel), "must be a number, 0 or more");
+        Require(s.gateMax >= 1 && float.IsFinite(s.gateMax), nameof(s.gateMax), "must be a number, 1 or more");
+        Require(s.moneyPerLevel >= 0 && float.IsFinite(s.moneyPerLevel), nameof(s.moneyPerLevel), "must be a number, 0 or more");
+        return s;
     }
 
     private static Func<string, Template?> Lookup(IReadOnlyDictionary<string, Template> chunks) =>

@@ -1,3 +1,5 @@
+using Korvane.GateRunner;
+
 namespace Korvane.Scene;
 
 /// <summary>The level list as authored in content: each level names its chunk templates by id.</summary>
@@ -5,6 +7,7 @@ public sealed class LevelTable
 {
     public required Entry[] levels;
     public Entry[] levelsLoop = Array.Empty<Entry>();
+    public LevelScaling scaling = LevelScaling.None;
 
     public enum Kind
     {

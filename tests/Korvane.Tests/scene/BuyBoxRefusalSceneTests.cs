@@ -7,9 +7,9 @@ namespace Korvane.Tests.Scenes;
 public class BuyBoxRefusalSceneTests
 {
     [Theory]
-    [InlineData("en-GB", true, "The grid is full")]
+    [InlineData("en-GB", true, "Grid full: merge or sell")]
     [InlineData("en-GB", false, "Not enough coins")]
-    [InlineData("de-DE", true, "Das Feld ist voll")]
+    [InlineData("de-DE", true, "Voll: verbinden oder verkaufen")]
     [InlineData("fr-FR", false, "Pas assez de pièces")]
     public void A_refused_purchase_shakes_the_button_and_says_why_in_the_players_language(string culture, bool gridFull, string expected)
     {

@@ -58,7 +58,7 @@ public class LabelsUncoveredSceneTests
     }
 
     [Theory]
-    [InlineData("The grid is full")]
+    [InlineData("Grid full: merge or sell")]
     [InlineData("Not enough coins")]
     public void A_refused_purchase_says_why_without_covering_a_level(string refusal)
     {

@@ -68,18 +68,18 @@ public class MergeSceneTests
         var (game, board) = Start();
         using var _ = game;
         game.Resolve<ActiveVehicle>().SetValue(1);
-        board.Fill((0, 2), (1, 3), (2, 3));
+        board.Fill((0, 4), (1, 5), (2, 5));
 
         board.Drag(board.Cell(0), board.Slot(UpgradeSlotId.Left));
-        Assert.Equal((2, 0), (board.Grid.Get(0), board.Slots.Get(UpgradeSlotId.Left)));
+        Assert.Equal((4, 0), (board.Grid.Get(0), board.Slots.Get(UpgradeSlotId.Left)));
 
         board.Drag(board.Cell(1), board.Slot(UpgradeSlotId.Left));
-        Assert.Equal((0, 3), (board.Grid.Get(1), board.Slots.Get(UpgradeSlotId.Left)));
+        Assert.Equal((0, 5), (board.Grid.Get(1), board.Slots.Get(UpgradeSlotId.Left)));
 
         board.Drag(board.Cell(2), board.Slot(UpgradeSlotId.Left));
-        Assert.Equal((0, 4), (board.Grid.Get(2), board.Slots.Get(UpgradeSlotId.Left)));
+        Assert.Equal((0, 6), (board.Grid.Get(2), board.Slots.Get(UpgradeSlotId.Left)));
         game.Step();
-        Assert.Equal("4", board.Stored("slots.1_1"));
+        Assert.Equal("6", board.Stored("slots.1_1"));
     }
 
     [Fact]
@@ -194,13 +194,14 @@ public class MergeSceneTests
         var (game, board) = Start();
         using var _ = game;
         game.Resolve<ActiveVehicle>().SetValue(1);
+        // The buggy's left slot takes levels 5 to 13: level 5 fills it to 5 / 13, weighted per stat.
         board.Slots.Set(UpgradeSlotId.Left, 5);
         var stats = game.Signal.GetDispatcher<VehicleStats>().Value;
-        Assert.Equal(0.15f, stats.GetState(VehicleStatsKey.Damage), 5);
-        Assert.Equal(0.2f, stats.GetState(VehicleStatsKey.Force), 5);
-        Assert.Equal(0.35f, stats.GetState(VehicleStatsKey.Range), 5);
-        Assert.Equal("Lv. 3-10", game.Find("Left Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
-        Assert.Equal("Lv. 1-8", game.Find("Right Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
+        Assert.Equal(0.3f * 5 / 13, stats.GetState(VehicleStatsKey.Damage), 5);
+        Assert.Equal(0.4f * 5 / 13, stats.GetState(VehicleStatsKey.Force), 5);
+        Assert.Equal(0.7f * 5 / 13, stats.GetState(VehicleStatsKey.Range), 5);
+        Assert.Equal("Lv. 5-13", game.Find("Left Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
+        Assert.Equal("Lv. 5-13", game.Find("Right Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
     }
 
     [Fact]
@@ -234,7 +235,7 @@ public class MergeSceneTests
         active.SetValue(1);
         Assert.Equal((0, 0), (board.Slots.Get(UpgradeSlotId.Left), board.Slots.Get(UpgradeSlotId.Right)));
         Assert.False(game.Find("Right Slot").Find("Item")!.ActiveSelf);
-        Assert.Equal("Lv. 3-10", game.Find("Left Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
+        Assert.Equal("Lv. 5-13", game.Find("Left Slot").Find("Level Range")!.GetComponent<Engine.Text>()!.Value);
 
         active.SetValue(0);
         Assert.Equal(4, board.Slots.Get(UpgradeSlotId.Right));

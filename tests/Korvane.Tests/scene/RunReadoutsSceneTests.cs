@@ -65,6 +65,27 @@ public class RunReadoutsSceneTests
         Assert.Equal(stacks.ToString(), TextOf(game, RunnerPanels.MoneyName));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 700)]
+    [InlineData(3440, 1440)]
+    public void The_huds_readouts_lie_inside_its_strip_whatever_the_windows_shape(int width, int height)
+    {
+        using var game = new TestGame();
+        game.Scene.ScreenSize = new Vector2(width, height);
+        game.Settle();
+        game.TapWidget("Play");
+        game.Wait(0.5f);
+        var hud = game.Find(RunnerPanels.HudName);
+        var strip = game.Scene.Ui.ScreenRectOf(hud.Find("Bar")!)!.Value;
+        foreach (var name in new[] { "MoneyIcon", RunnerPanels.MoneyName, RunnerPanels.LevelName, RunnerPanels.HpLabelName })
+        {
+            var rect = game.Scene.Ui.ScreenRectOf(hud.Find(name)!)!.Value;
+            Assert.True(strip.Contains(new Vector2(rect.X, rect.Y)) && strip.Contains(new Vector2(rect.X + rect.Width, rect.Y + rect.Height)),
+                $"'{name}' at {rect} leaves the HUD strip {strip}");
+        }
+    }
+
     // The vehicle's sideways track units per pixel of slide.
     private const float RunnerVehicleSteering = 0.012f;
 

@@ -8,8 +8,8 @@ public class StoredRangeSceneTests
 {
     public static TheoryData<string, int, string> OutOfRange => new()
     {
-        { "activev", 7, "save: stored 'activev' = 7 is not a vehicle of content/vehicles.json (0 to 1); read as 0" },
-        { "activev", -1, "save: stored 'activev' = -1 is not a vehicle of content/vehicles.json (0 to 1); read as 0" },
+        { "activev", 7, "save: stored 'activev' = 7 is not a vehicle of content/vehicles.json (0 to 2); read as 0" },
+        { "activev", -1, "save: stored 'activev' = -1 is not a vehicle of content/vehicles.json (0 to 2); read as 0" },
         { "buyCountLevel", -3, "save: stored 'buyCountLevel' = -3 is not a box tier (0 or more); read as 0" },
         { "buyCount", -2, "save: stored 'buyCount' = -2 is not a purchase count (0 or more); read as 0" },
         { "buyCount", int.MaxValue, $"save: stored 'buyCount' = {int.MaxValue} puts the box price past the integer range; read as 0" },

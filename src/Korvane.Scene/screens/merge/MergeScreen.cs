@@ -87,6 +87,7 @@ public static class MergeScreen
         Vehicles.BuildMergeVehicle(scene, VehiclePosition, look);
         Slots.Build(scene, UpgradeSlotId.Left, LeftSlotPosition, clips, rounds);
         Slots.Build(scene, UpgradeSlotId.Right, RightSlotPosition, clips, rounds);
+        SellPlace.Build(scene, clips);
     }
 
     /// <summary>

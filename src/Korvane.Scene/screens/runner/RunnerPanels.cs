@@ -37,9 +37,10 @@ public static class RunnerPanels
     private static readonly UiPlace LevelPlace = new(Anchor.Top, new(600, 90), new(0, -62));
     private static readonly UiPlace HpBarPlace = new(Anchor.Top, new(640, 34), new(40, -150));
     private static readonly UiPlace HpLabelPlace = new(Anchor.Top, new(120, 70), new(-345, -150));
-    private static readonly UiPlace MoneyIconPlace = new(Anchor.TopRight, new(66, 40), new(-200, -62));
-    private static readonly UiPlace MoneyBandPlace = new(Anchor.TopRight, new(18, 42), new(-200, -62));
-    private static readonly UiPlace MoneyPlace = new(Anchor.TopRight, new(140, 80), new(-85, -62));
+    // From the strip's middle, as the strip is: anchored at the screen's corner they leave it in a wide window.
+    private static readonly UiPlace MoneyIconPlace = new(Anchor.Top, new(66, 40), new(340, -62));
+    private static readonly UiPlace MoneyBandPlace = new(Anchor.Top, new(18, 42), new(340, -62));
+    private static readonly UiPlace MoneyPlace = new(Anchor.Top, new(140, 80), new(455, -62));
     private static readonly UiPlace GatePopupPlace = new(Anchor.Centre, new(620, 110), new(0, 220));
     private static readonly UiPlace OutcomePlace = new(Anchor.Top, new(760, 70), new(0, -205));
     private static readonly UiPlace CollectedPlace = new(Anchor.Centre, new(720, 60), new(0, -65));

@@ -106,6 +106,7 @@ public sealed class GameInstaller : SceneInstaller
         Container.BindInstance(settings);
         Container.BindInstance(Required(mergeDBSetting, nameof(mergeDBSetting)));
         Container.BindInstance(Required(settings.levelList, $"{nameof(this.settings)}.{nameof(settings.levelList)}"));
+        Container.BindInstance(settings.levelList!.scaling);
         Container.BindInstance(Required(soundSettings, nameof(soundSettings)));
         Container.BindInstance(Required(uoSettings, nameof(uoSettings)));
         Container.BindInstance(Required(vehicleStatsList, nameof(vehicleStatsList)));
@@ -232,6 +233,7 @@ public sealed class GameInstaller : SceneInstaller
         Container.Create<Bootstrap>();
         Container.Create<LevelLoaderController>();
         Container.Create<InputRunnerController>();
+        Container.BindInstance(Container.Create<ItemSale>());
         Container.Bind<InputMergeController>(eager: true);
         Container.Create<UIPanelSelectionController>();
         Container.Create<VehicleStateController>();

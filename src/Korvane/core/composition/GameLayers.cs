@@ -10,6 +10,7 @@ public static class GameLayers
     public const int MergeGround = 3;
     public const int Obstacle = 4;
     public const int Gate = 5;
+    public const int SellTrigger = 6;
 
     /// <summary>Gives the engine the layers' names, for lookups and masks by name.</summary>
     public static void Register()
@@ -19,6 +20,7 @@ public static class GameLayers
         Layers.Register(MergeGround, nameof(MergeGround));
         Layers.Register(Obstacle, nameof(Obstacle));
         Layers.Register(Gate, nameof(Gate));
+        Layers.Register(SellTrigger, nameof(SellTrigger));
     }
 
     /// <summary>The mask of one layer.</summary>

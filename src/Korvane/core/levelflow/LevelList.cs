@@ -6,6 +6,9 @@ public sealed class LevelList
     public AbstractLevelData[] levels = Array.Empty<AbstractLevelData>();
     public AbstractLevelData[] levelsLoop = Array.Empty<AbstractLevelData>();
 
+    /// <summary>How the generated levels grow harder and pay more with the level number.</summary>
+    public GateRunner.LevelScaling scaling = GateRunner.LevelScaling.None;
+
     /// <summary>The data of level <paramref name="number"/> (from 1). The loop is indexed by the level itself, not by its place after <see cref="levels"/>.</summary>
     public ILevelData Get(int number)
     {

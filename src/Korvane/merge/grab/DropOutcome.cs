@@ -9,4 +9,6 @@ public enum DropOutcome
     Merge = 2,
     /// <summary>A target that does not take this item: it goes back.</summary>
     Refuse = 3,
+    /// <summary>The sell place: the item goes, its coins come.</summary>
+    Sell = 4,
 }

@@ -22,6 +22,7 @@ public sealed class InputMergeController : IDisposable
     private readonly ISignalDispatcher<VehicleStats> _vehicleStatsDispatcher;
     private readonly ISignalDispatcher<GameMode> _gameMode;
     private readonly ActiveVehicle _activeVehicle;
+    private readonly ItemSale _itemSale;
     private MergeGridState? _mergeGridState;
     private IMergeCellGrab? _mergeCellGrab;
     private bool _isInTouch;
@@ -29,9 +30,10 @@ public sealed class InputMergeController : IDisposable
     private DropTarget _hover = DropTarget.Nothing;
     private DisposableBag _subscriptions;
 
-    public InputMergeController(IInputSimple inputSimple, ActiveVehicle activeVehicle, Camera camera, ISignal signal, UpgradeSlotsState slotsState)
+    public InputMergeController(IInputSimple inputSimple, ActiveVehicle activeVehicle, Camera camera, ISignal signal, UpgradeSlotsState slotsState, ItemSale itemSale)
     {
         _activeVehicle = activeVehicle;
+        _itemSale = itemSale;
         _camera = camera;
         _slotsState = slotsState;
         _mergeGridQuery = new MergeGridQuery(camera, GameLayers.Mask(GameLayers.MergeCellTrigger));
@@ -164,6 +166,11 @@ public sealed class InputMergeController : IDisposable
             }
             _grabState.IsGrabPlaced = true;
         }
+        else if (target.Outcome == DropOutcome.Sell)
+        {
+            _itemSale.Sell(payload);
+            _grabState.IsGrabPlaced = true;
+        }
         UndoMove();
         if (_mergeCellGrab is not null)
         {
@@ -190,7 +197,9 @@ public sealed class InputMergeController : IDisposable
         var s = _slotsQuery.Find(screenPosition, out centre);
         if (s.slotId == UpgradeSlotId.None)
         {
-            return DropTarget.Nothing;
+            return IsOverSellPlace(screenPosition, out centre) && payload > 0
+                ? new DropTarget(DropOutcome.Sell, -1, UpgradeSlotId.None, centre)
+                : DropTarget.Nothing;
         }
         if (s.slotId == _grabState.SlotId)
         {
@@ -229,6 +238,14 @@ public sealed class InputMergeController : IDisposable
             }
         }
         _grabState.Reset();
+    }
+
+    private bool IsOverSellPlace(Vector2 screenPosition, out Vector3 centre)
+    {
+        var ray = _camera.ScreenPointToRay(screenPosition);
+        bool hit = _camera.Scene.Physics.Raycast(ray, GroundDistance, GameLayers.Mask(GameLayers.SellTrigger), out var h);
+        centre = hit ? h.Collider.SceneObject.Transform.Position : Vector3.Zero;
+        return hit;
     }
 
     public bool IsSlotInBound(UpgradeSlotId slotId, int payloadLevel)

@@ -38,7 +38,7 @@ public sealed class MergeDropHint : Component
         var material = hover.Outcome switch
         {
             DropOutcome.Move => moveMaterial,
-            DropOutcome.Merge => mergeMaterial,
+            DropOutcome.Merge or DropOutcome.Sell => mergeMaterial,
             DropOutcome.Refuse => refuseMaterial,
             _ => null,
         };

@@ -1,23 +1,26 @@
-using Korvane.Engine;
-
 namespace Korvane.UpgradeableObject;
 
-/// <summary>The catalogue of upgradeable objects (content/upgradeables.json).</summary>
+/// <summary>
+/// The catalogue of upgradeable objects. It mirrors the vehicle definitions and drives nothing the vehicles do not,
+/// so it is made from them rather than kept as a second copy in content that could drift apart.
+/// </summary>
 public sealed class UOSettings
 {
-    public const string FileName = "upgradeables.json";
-
     public required UOEntry[] entries;
 
     /// <exception cref="IndexOutOfRangeException"><paramref name="index"/> is outside the catalogue.</exception>
     public UOEntry Get(int index) => entries[index];
 
-    public static UOSettings Load(ContentLoader content) => Validate(content.Load<UOSettings>(FileName));
-
-    public static UOSettings Parse(string json) => Validate(ContentLoader.Parse<UOSettings>(json, FileName));
-
-    // The state publishes entry 0 on a fresh install, so an empty catalogue would stop the start-up.
-    private static UOSettings Validate(UOSettings settings) => settings.entries.Length > 0
-        ? settings
-        : throw new ContentException($"content/{FileName} at field entries: needs at least one entry");
+    /// <summary>One entry per vehicle, with the vehicle's index as its id.</summary>
+    public static UOSettings FromVehicles(VehicleStatsList vehicles) => new()
+    {
+        entries = vehicles.list.Select((v, i) => new UOEntry
+        {
+            Id = i,
+            model = v.model,
+            leftMinMaxLevel = v.leftBound,
+            rightMinMaxLevel = v.rightBound,
+            income = v.income,
+        }).ToArray(),
+    };
 }

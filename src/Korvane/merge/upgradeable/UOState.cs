@@ -17,7 +17,7 @@ public sealed class UOState
         _subjectActive = new BehaviorSubject<UOEntry?>(null);
         _settings = settings;
         _daoActive = new Dao<int>(documentDB, prefix + "_active", 0,
-            id => (uint)id < (uint)settings.entries.Length ? null : $"is not an entry of content/{UOSettings.FileName} (0 to {settings.entries.Length - 1})", log);
+            id => (uint)id < (uint)settings.entries.Length ? null : $"is not an upgradeable object, one per vehicle of content/{VehicleStatsList.FileName} (0 to {settings.entries.Length - 1})", log);
         SetActive(_daoActive.Value);
     }
 

@@ -10,6 +10,9 @@ public sealed class SQLRawString : ISQLRawString
     public const string SQL_BY_KEY = "SELECT * FROM Document WHERE key = ?";
     public const string SQL_UPDATE = "UPDATE Document SET data = ?, hash = ? WHERE key = ?";
     public const string SQL_INSERT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?)";
+
+    /// <summary>The write of one row: an insert that updates the row when its key is taken, one statement instead of a look-up and a write.</summary>
+    public const string SQL_UPSERT = "INSERT INTO Document (key, data, hash) VALUES (?, ?, ?) ON CONFLICT (key) DO UPDATE SET data = excluded.data, hash = excluded.hash";
     public const string SQL_REMOVE_ALL = "DELETE FROM Document";
     public const string SQL_COUNT = "SELECT count(*) FROM Document";
     public const string SQL_CHECK_OTHER_DOCUMENT = "SELECT name FROM sqlite_master WHERE name = 'Document' COLLATE NOCASE AND type <> 'table'";
@@ -19,8 +22,7 @@ public sealed class SQLRawString : ISQLRawString
     private readonly ILog? _log;
     private readonly HashSet<string> _named = new(StringComparer.Ordinal);
     private readonly SQLStatement _byKey;
-    private readonly SQLStatement _update;
-    private readonly SQLStatement _insert;
+    private readonly SQLStatement _upsert;
     private readonly SQLStatement _removeAll;
     private readonly SQLStatement _count;
     private readonly int _keyColumn;
@@ -44,8 +46,7 @@ public sealed class SQLRawString : ISQLRawString
             try
             {
                 _byKey = db.Prepare(SQL_BY_KEY);
-                _update = db.Prepare(SQL_UPDATE);
-                _insert = db.Prepare(SQL_INSERT);
+                _upsert = db.Prepare(SQL_UPSERT);
                 _removeAll = db.Prepare(SQL_REMOVE_ALL);
                 _count = db.Prepare(SQL_COUNT);
             }
@@ -123,20 +124,10 @@ public sealed class SQLRawString : ISQLRawString
         ThrowIfDisposed();
         var row = new Document(key, value);
         long hash = _hash.Get(row);
-        if (Exists(key))
-        {
-            _update.BindText(1, row.data);
-            _update.BindLong(2, hash);
-            _update.BindText(3, key);
-            _update.Execute();
-        }
-        else
-        {
-            _insert.BindText(1, key);
-            _insert.BindText(2, row.data);
-            _insert.BindLong(3, hash);
-            _insert.Execute();
-        }
+        _upsert.BindText(1, key);
+        _upsert.BindText(2, row.data);
+        _upsert.BindLong(3, hash);
+        _upsert.Execute();
     }
 
     public void SetAll(IReadOnlyList<KeyValuePair<string, string>> rows)
@@ -204,8 +195,7 @@ public sealed class SQLRawString : ISQLRawString
         }
         _disposed = true;
         _byKey.Dispose();
-        _update.Dispose();
-        _insert.Dispose();
+        _upsert.Dispose();
         _removeAll.Dispose();
         _count.Dispose();
         _db.Release();
@@ -229,19 +219,6 @@ public sealed class SQLRawString : ISQLRawString
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
             throw new SaveFileException(_db.FilePath, $"its \"Document\" table cannot be created ({e.Message})", e);
-        }
-    }
-
-    private bool Exists(string key)
-    {
-        _byKey.BindText(1, key);
-        try
-        {
-            return _byKey.Step();
-        }
-        finally
-        {
-            _byKey.Reset();
         }
     }
 

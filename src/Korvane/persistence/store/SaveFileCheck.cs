@@ -236,7 +236,14 @@ public static class SaveFileCheck
     }
 
     private static SaveFileException Damaged(string path, string detail, Exception? inner) =>
-        new(path, $"it is damaged ({FirstLine(detail)}); put back a copy of it, or move it away to start a new game", inner);
+        new(path, $"it is damaged ({FirstProblem(detail)}); put back a copy of it, or move it away to start a new game", inner);
+
+    /// <summary>The first line that names a problem: the check heads its list with the database it looked at.</summary>
+    private static string FirstProblem(string detail)
+    {
+        var lines = detail.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.FirstOrDefault(l => !l.StartsWith("*** in database", StringComparison.Ordinal)) ?? FirstLine(detail);
+    }
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

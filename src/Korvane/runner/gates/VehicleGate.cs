@@ -50,6 +50,13 @@ public sealed class VehicleGate : Component, IGatePassing
         }
     }
 
+    /// <summary>A new number, shown at once (level scaling sets it once the gate is placed).</summary>
+    public void SetChange(int value)
+    {
+        change = value;
+        _gateRenderer?.SetChange(value);
+    }
+
     /// <summary>One more, skipping 0: −1 becomes +1.</summary>
     public void IncChange()
     {

@@ -19,6 +19,9 @@ public sealed class MoneyStack : Component, IOnMessageTrigger
     /// <summary>The control point of the hop, relative to where it sits.</summary>
     public Vector3 pivotOffset = new(0f, 4f, 1.5f);
 
+    /// <summary>Stacks this one counts for: later levels pay more per stack (<see cref="LevelScaling"/>).</summary>
+    public int worth = 1;
+
     private IDetachSceneObjectPool? _detachSceneObjectPool;
     private Collider? _collider;
     private PivotAnimation? _pivotAnimation;
@@ -60,6 +63,6 @@ public sealed class MoneyStack : Component, IOnMessageTrigger
             return;
         }
         SceneObject.SetActive(false);
-        _moneyCollected!.Value?.Add(1);
+        _moneyCollected!.Value?.Add(worth);
     }
 }

@@ -14,4 +14,9 @@ public sealed class VehicleDefinition
     public required Vector2Int leftBound;
 
     public required Vector2Int rightBound;
+
+    /// <summary>The level number from which the player may choose this vehicle; the first vehicle is always open.</summary>
+    public int unlockLevel = 1;
+
+    public bool IsUnlockedAt(int level) => level >= unlockLevel;
 }

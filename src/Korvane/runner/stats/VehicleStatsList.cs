@@ -29,6 +29,11 @@ public sealed class VehicleStatsList
             }
             CheckBound(vehicle.leftBound, i, nameof(VehicleDefinition.leftBound));
             CheckBound(vehicle.rightBound, i, nameof(VehicleDefinition.rightBound));
+            if (vehicle.unlockLevel < 1 || (i == 0 && vehicle.unlockLevel != 1))
+            {
+                // A new player drives vehicle 0 from level 1: it cannot wait for a later level.
+                throw new ContentException(FormattableString.Invariant($"content/{FileName} at field list[{i}].unlockLevel: must be {(i == 0 ? "1 for the first vehicle" : "1 or more")}, not {vehicle.unlockLevel}"));
+            }
         }
         return settings;
     }
@@ -40,6 +45,46 @@ public sealed class VehicleStatsList
         {
             throw new ContentException($"content/{FileName} at field list[{index}].{field}: needs 1 <= lowest level <= full level, not [{bound.X}, {bound.Y}]");
         }
+    }
+
+    /// <summary>The next unlocked vehicle after <paramref name="active"/>, going round the list; -1 when no other is unlocked.</summary>
+    public int NextUnlocked(int active, int level)
+    {
+        for (int step = 1; step < list.Length; step++)
+        {
+            int index = ((active + step) % list.Length + list.Length) % list.Length;
+            if (list[index].IsUnlockedAt(level))
+            {
+                return index;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The last vehicle of the list that is unlocked at <paramref name="level"/>.</summary>
+    public int HighestUnlocked(int level)
+    {
+        for (int i = list.Length - 1; i > 0; i--)
+        {
+            if (list[i].IsUnlockedAt(level))
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The first vehicle still locked at <paramref name="level"/>, or -1.</summary>
+    public int NextLocked(int level)
+    {
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (!list[i].IsUnlockedAt(level))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     public bool Contains(int index) => index >= 0 && index < list.Length;

@@ -15,10 +15,12 @@ public sealed class GateRunnerLevelLoaderController : IDisposable
     private readonly ISignalDispatcher<RunnerGateLevelBound> _boundDispatcher;
     private readonly ISignalDispatcher<Level> _levelSignal;
     private readonly IDisposable _subscription;
+    private readonly LevelScaling _scaling;
 
-    public GateRunnerLevelLoaderController(ISignal signal, IFactory<Template, Chunk?> factory)
+    public GateRunnerLevelLoaderController(ISignal signal, IFactory<Template, Chunk?> factory, LevelScaling? scaling = null)
     {
         _factory = factory;
+        _scaling = scaling ?? LevelScaling.None;
         _levelSignal = signal.GetDispatcher<Level>();
         _boundDispatcher = signal.GetDispatcher<RunnerGateLevelBound>();
         _signalLevel = signal.GetObservable<IGateRunnerLevel>();
@@ -40,6 +42,10 @@ public sealed class GateRunnerLevelLoaderController : IDisposable
         Place(runnerLevel.Start, ref bound);
         Place(runnerLevel.Center, ref bound);
         Place(runnerLevel.End, ref bound);
+        for (int i = 0; i < _chuncks.Count; i++)
+        {
+            _scaling.Apply(_chuncks[i], seed);
+        }
         _boundDispatcher.Value = new RunnerGateLevelBound(bound.X, bound.Y);
     }
 

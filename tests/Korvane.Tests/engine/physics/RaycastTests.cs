@@ -97,6 +97,62 @@ public sealed class RaycastTests
         Assert.Equal("box", f.Cast(new Vector3(3, 0, 0), Forward)?.Collider.Name);
     }
 
+    public static TheoryData<string, float> StandingChanges => new()
+    {
+        // Each change puts the box at x = 3 or makes it reach there; the ray along z at x = 3 then hits it.
+        { "the parent moves", 3f },
+        { "the grandparent moves", 3f },
+        { "the parent grows", 3f },
+        { "its size grows", 3f },
+        { "its centre moves", 3f },
+        { "it goes under another parent", 3f },
+        { "nothing", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StandingChanges))]
+    public void A_standing_collider_already_seen_follows_every_later_change_above_or_on_it(string change, float x)
+    {
+        using var f = new PhysicsFixture();
+        var grandparent = f.Scene.Create("grandparent");
+        var parent = f.Scene.Create("parent", grandparent);
+        var elsewhere = f.Scene.Create("elsewhere");
+        elsewhere.Transform.Position = new Vector3(3, 0, 0);
+        var box = f.Box("box", new Vector3(0, 0, 5), new Vector3(1, 1, 1));
+        box.Transform.SetParent(parent.Transform);
+        f.Step(2);
+
+        switch (change)
+        {
+            case "the parent moves":
+                parent.Transform.Position = new Vector3(3, 0, 0);
+                break;
+            case "the grandparent moves":
+                grandparent.Transform.Position = new Vector3(3, 0, 0);
+                break;
+            case "the parent grows":
+                parent.Transform.LocalScale = new Vector3(7, 1, 1);
+                break;
+            case "its size grows":
+                box.Size = new Vector3(7, 1, 1);
+                break;
+            case "its centre moves":
+                box.Center = new Vector3(3, 0, 0);
+                break;
+            case "it goes under another parent":
+                box.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+                box.Transform.LocalPosition = new Vector3(0, 0, 5);
+                break;
+        }
+        f.Step();
+
+        Assert.Equal("box", f.Cast(new Vector3(x, 0, 0), Forward)?.Collider.Name);
+        if (x != 0f && change != "its size grows" && change != "the parent grows")
+        {
+            Assert.Null(f.Cast(Vector3.Zero, Forward));
+        }
+    }
+
     [Theory]
     // An offset centre scales and turns with the object: local (0, 0, 1) at scale 2, turned +90 degrees about
     // Y, lies at world (2, 0, 0).

@@ -26,6 +26,22 @@ public class BuyBoxSettingsTests
         Assert.True(lastPrice > 0);
     }
 
+    [Fact]
+    public void The_shipped_tiers_keep_rising_for_thousands_of_boxes_so_late_boxes_stay_worth_buying()
+    {
+        var settings = BuyBoxSettings.Load(new ContentLoader(ContentLoader.DefaultDirectory));
+        var state = new BuyBoxState(settings, new MemoryDocumentDB());
+        // About eight boxes a level for 300 levels: price and level still climb at the end of that stretch.
+        var seen = new List<(int Price, int Level)>();
+        for (int i = 0; i < 3000; i++)
+        {
+            seen.Add((state.GetBoxPrice, state.GetBoxLevel));
+            state.IncrementNext();
+        }
+        Assert.True(seen[2999].Price > seen[2000].Price && seen[2000].Price > seen[1000].Price, $"prices {seen[1000].Price}, {seen[2000].Price}, {seen[2999].Price}");
+        Assert.True(seen[2999].Level > seen[2000].Level && seen[2000].Level > seen[1000].Level, $"levels {seen[1000].Level}, {seen[2000].Level}, {seen[2999].Level}");
+    }
+
     [Theory]
     [InlineData("""{ "entries": [] }""", "entries")]
     [InlineData("""{ "entries": [ { "boxLevel": 1, "changeAt": 0, "startPrice": 0, "incPrice": 0 }, { "boxLevel": 0, "changeAt": 0, "startPrice": 5, "incPrice": 0 } ] }""", "entries[1].boxLevel")]

@@ -57,7 +57,7 @@ public class UOStateTests
         using var _ = new UOState(db, "uostate", catalogue, log).ObservableActive.Subscribe(active.Add);
 
         Assert.Equal([catalogue.entries[0]], active);
-        Assert.Equal([$"save: stored 'uostate_active' = {stored} is not an entry of content/upgradeables.json (0 to 2); read as 0"], log.Lines);
+        Assert.Equal([$"save: stored 'uostate_active' = {stored} is not an upgradeable object, one per vehicle of content/vehicles.json (0 to 2); read as 0"], log.Lines);
     }
 
     [Fact]
@@ -96,11 +96,10 @@ public class UOStateTests
     }
 
     [Fact]
-    public void The_shipped_catalogue_mirrors_the_vehicle_definitions()
+    public void The_catalogue_is_made_from_the_shipped_vehicle_definitions_one_entry_each()
     {
-        var content = new ContentLoader(ContentLoader.DefaultDirectory);
-        var objects = UOSettings.Load(content).entries;
-        var vehicles = VehicleStatsList.Load(content).list;
+        var vehicles = VehicleStatsList.Load(new ContentLoader(ContentLoader.DefaultDirectory)).list;
+        var objects = UOSettings.FromVehicles(new VehicleStatsList { list = vehicles }).entries;
         Assert.Equal(vehicles.Length, objects.Length);
         for (int i = 0; i < objects.Length; i++)
         {
@@ -109,15 +108,5 @@ public class UOStateTests
                 (vehicles[i].model, vehicles[i].leftBound, vehicles[i].rightBound, vehicles[i].income),
                 (objects[i].model, objects[i].leftMinMaxLevel, objects[i].rightMinMaxLevel, objects[i].income));
         }
-    }
-
-    [Theory]
-    [InlineData("""{ "entries": [] }""", "entries")]
-    [InlineData("""{ "entries": [ { "Id": 0, "leftMinMaxLevel": [1, 2.5] } ] }""", "leftMinMaxLevel")]
-    public void A_broken_catalogue_fails_at_load_naming_the_field(string json, string field)
-    {
-        var e = Assert.Throws<ContentException>(() => UOSettings.Parse(json));
-        Assert.StartsWith("content/upgradeables.json", e.Message);
-        Assert.Contains(field, e.Message);
     }
 }

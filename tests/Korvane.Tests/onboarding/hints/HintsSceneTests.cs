@@ -72,6 +72,61 @@ public class HintsSceneTests
         return (shown, tip);
     }
 
+    /// <summary>Where the hand's parts are drawn: the screen box of their meshes' corners.</summary>
+    private static UiRect HandRect(SceneObject finger, Camera camera)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var mesh in finger.GetComponentsInChildren<MeshFilter>())
+        {
+            var half = mesh.Mesh!.Size / 2;
+            var toWorld = mesh.Transform.LocalToWorld;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(local, toWorld));
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    [Fact]
+    public void The_drag_finger_resting_at_either_end_of_its_path_covers_no_number_or_range_written_in_the_world()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        game.TapWidget("BuyBox");
+        var camera = game.Scene.MainCamera!;
+        var ends = new[] { MergeScreen.CellCentre(0), MergeScreen.RightSlotPosition };
+        int seen = 0;
+        for (int frame = 0; frame < 60 * 5; frame++)
+        {
+            game.Step();
+            foreach (var name in new[] { Hints.FingerName, Hints.FingerNewToSlotName })
+            {
+                var finger = game.Find(name);
+                var tip = finger.Transform.Position;
+                if (!finger.ActiveInHierarchy || !ends.Any(e => Vector2.Distance(new(tip.X, tip.Z), new(e.X, e.Z)) < 0.05f))
+                {
+                    continue;
+                }
+                seen++;
+                var hand = HandRect(finger, camera);
+                foreach (var text in game.Scene.FindComponents<Text>(includeInactive: false))
+                {
+                    if (text.IsActiveAndEnabled && text.Value.Length > 0 && text.SceneObject.GetComponentInParent<Canvas>() is null &&
+                        WorldLabel.ScreenRect(text, camera) is { } label)
+                    {
+                        Assert.False(WorldLabel.Overlap(hand, label), $"frame {frame}: {name}'s hand {hand} covers \"{text.Value}\" at {label}");
+                    }
+                }
+            }
+        }
+        Assert.True(seen > 0, "the finger never rested at an end of its path");
+    }
+
     [Fact]
     public void Each_step_shows_its_hint_while_it_lasts_and_the_fingers_show_what_to_press_and_drag()
     {

@@ -118,6 +118,42 @@ public class FailedWriteTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1200, 700, false)]
+    [InlineData(1200, 700, true)]
+    public void The_notice_covers_no_text_of_the_merge_screen_or_the_run(int width, int height, bool running)
+    {
+        using var save = new SaveFolder();
+        var game = new TestGame(save);
+        try
+        {
+            game.Scene.ScreenSize = new System.Numerics.Vector2(width, height);
+            game.Settle();
+            save.Exec(Refuse);
+            // The free box: a write refused, and the tutorial's next line on screen beside the stats.
+            game.TapWidget("BuyBox");
+            if (running)
+            {
+                game.TapWidget("Play");
+            }
+            game.Wait(0.6f);
+            var notice = game.Find(Scene.GameScene.UnsavedNoticeName);
+            Assert.True(notice.ActiveInHierarchy);
+            var rect = game.Scene.Ui.ScreenRectOf(notice)!.Value;
+            var covered = game.Scene.Ui.BuildDrawList()
+                .Where(i => i.Graphic is Text { Value.Length: > 0 } && i.Alpha > 0.01f && i.SceneObject.Transform.Parent?.SceneObject != notice && WorldLabel.Overlap(rect, i.ScreenRect))
+                .Select(i => $"\"{((Text)i.Graphic!).Value}\" at {i.ScreenRect}")
+                .ToList();
+            Assert.True(covered.Count == 0, $"the notice at {rect} covers {string.Join(", ", covered)}");
+        }
+        finally
+        {
+            Assert.Throws<SaveWriteException>(game.Dispose);
+        }
+    }
+
     [Fact]
     public void The_notice_goes_once_the_values_are_written()
     {

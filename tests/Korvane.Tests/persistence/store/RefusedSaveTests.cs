@@ -35,6 +35,7 @@ public class RefusedSaveTests
     public static TheoryData<string, string> Damaged => new()
     {
         { "cut short in its last pages", "it is damaged (" },
+        { "cut short inside its last page", "it is damaged (" },
         { "of a later save format", "it was saved by a later version of the game (save format 2, this one reads up to 1); update the game" },
         { "another program's database", "it is another program's database (application id 0x00001234)" },
         { "beside a log of another page size", "the write-ahead log beside it" },
@@ -60,6 +61,8 @@ public class RefusedSaveTests
 
         Assert.StartsWith($"Save file '{save.DbPath}' cannot be used: {reason}", e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+        // What is wrong, not the check's heading of which database it looked at.
+        Assert.DoesNotContain("*** in database", e.Message, StringComparison.Ordinal);
         Assert.Matches("(update the game|move (it|that log) away|choose another --data-dir)", e.Message);
         Assert.Equal(files.Keys, Directory.GetFiles(save.Path).Order());
         foreach (var (file, bytes) in files)
@@ -135,6 +138,12 @@ public class RefusedSaveTests
                 using (var file = File.Open(save.DbPath, FileMode.Open))
                 {
                     file.SetLength(file.Length - 2 * 4096);
+                }
+                break;
+            case "cut short inside its last page":
+                using (var file = File.Open(save.DbPath, FileMode.Open))
+                {
+                    file.SetLength(file.Length - 1500);
                 }
                 break;
             case "of a later save format":

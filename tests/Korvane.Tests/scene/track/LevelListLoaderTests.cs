@@ -25,8 +25,10 @@ public class LevelListLoaderTests
         foreach (var level in list.levels.Concat(list.levelsLoop).Cast<IGateRunnerLevel>())
         {
             Assert.Equal("start", Ids(level.Start));
-            Assert.Equal("end", Ids(level.End));
+            Assert.EndsWith("end", Ids(level.End));
         }
+        // The loop keeps its hardest chunks for the stretch before the finish.
+        Assert.All(list.levelsLoop.Cast<IGateRunnerLevel>(), l => Assert.Equal("middleE,middleF,end", Ids(l.End)));
         Assert.All(list.levels.OfType<GateRunnerLevelSimple>(), l => Assert.InRange(l.center.Length, 2, 4));
         Assert.All(list.levels.Concat(list.levelsLoop).OfType<GateRunnerProcedural>(), l => Assert.InRange(l.centerCount, 3, l.middlePool.Length));
     }

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Korvane.Bench.Desktop;
+
+/// <summary>
+/// The window's rows of the cost table, each beside its anchor in the same run: the game's window (idle merge
+/// screen; a run of the first recorded session) against the empty Raylib-cs window, each in a process of its own,
+/// taken in turns so the machine's load falls on both alike. CPU time is each process's own, from /proc, as its
+/// frame-rate report gives it; the game's steady cost per frame is the difference between a longer and a shorter
+/// process over the frames between them, so its start and the run warm-up count in neither. The resident memory is
+/// the largest seen while it ran.
+/// </summary>
+internal static partial class WindowCost
+{
+    // The first recorded session presses Play at frame 1675; its run is well under way from 1700 to 3700.
+    private const int RunFrom = 1700;
+    private const int RunTo = 3700;
+
+    public static int Run(int frames, int repeats)
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        {
+            Console.Error.WriteLine("window: needs a display; run it under xvfb-run -a -s '-screen 0 1280x1024x24'");
+            return 2;
+        }
+        var root = FindCheckout();
+        var game = Path.Combine(root, "src/Korvane.Desktop/bin/Release/net10.0/Korvane.Desktop.dll");
+        var session = Path.Combine(root, "tests/sessions/first-run/session.txt");
+        if (!File.Exists(game))
+        {
+            Console.Error.WriteLine($"window: {game} is missing; build it first with dotnet build -c Release");
+            return 2;
+        }
+        var bench = typeof(WindowCost).Assembly.Location;
+        var empty = new List<Sample>();
+        var merge = new List<Sample>();
+        var mergeSteady = new List<double>();
+        var run = new List<double>();
+        var runWorst = new List<double>();
+        var runRss = new List<double>();
+        for (int i = 0; i < repeats; i++)
+        {
+            empty.Add(Measure(bench, $"empty-window {frames}"));
+            var shorter = MeasureGame(game, $"--frames {frames} --fps-report");
+            var longer = MeasureGame(game, $"--frames {2 * frames} --fps-report");
+            merge.Add(longer);
+            mergeSteady.Add((longer.CpuMsPerFrame * 2 * frames - shorter.CpuMsPerFrame * frames) / frames);
+            var before = MeasureGame(game, $"--replay \"{session}\" --frames {RunFrom} --fps-report");
+            var after = MeasureGame(game, $"--replay \"{session}\" --frames {RunTo} --fps-report");
+            run.Add((after.CpuMsPerFrame * RunTo - before.CpuMsPerFrame * RunFrom) / (RunTo - RunFrom));
+            runRss.Add(after.RssMb);
+            runWorst.Add(after.WorstMs);
+        }
+        double emptyCpu = Median(empty.Select(s => s.CpuMsPerFrame));
+        double mergeCpu = Median(mergeSteady);
+        double runCpu = Median(run);
+        Console.WriteLine($"window cost, medians of {repeats} turns (the merge screen's frames {frames} to {2 * frames}, the run's frames {RunFrom} to {RunTo} of the first recorded session; the empty window's {frames}):");
+        Console.WriteLine("| measure | now | anchor: empty Raylib-cs window | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Row("CPU per frame, idle merge screen", $"{mergeCpu:0.00} ms ({mergeCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms ({emptyCpu * 0.06:0.00} cores)", mergeCpu / emptyCpu);
+        Row("CPU per frame, a run", $"{runCpu:0.00} ms ({runCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms", runCpu / emptyCpu);
+        Row("first frame after the process started", $"{Median(merge.Select(s => s.FirstFrame)):0.000} s", $"{Median(empty.Select(s => s.FirstFrame)):0.000} s", Median(merge.Select(s => s.FirstFrame)) / Median(empty.Select(s => s.FirstFrame)));
+        Row("merge screen's first frame after the process started", $"{Median(merge.Select(s => s.SceneFrame)):0.000} s", "-", double.NaN);
+        Row("worst frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        Row("worst frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWorst):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        Row("resident memory, idle merge screen", $"{Median(merge.Select(s => s.RssMb)):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(merge.Select(s => s.RssMb)) / Median(empty.Select(s => s.RssMb)));
+        Row("resident memory, to the middle of a run", $"{Median(runRss):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(runRss) / Median(empty.Select(s => s.RssMb)));
+        return 0;
+    }
+
+    private static void Row(string measure, string now, string anchor, double ratio) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {measure} | {now} | {anchor} | {(double.IsNaN(ratio) ? "-" : $"{ratio:0.00}x")} |"));
+
+    private static Sample MeasureGame(string game, string args)
+    {
+        var data = Directory.CreateTempSubdirectory("korvane-window-cost-");
+        try
+        {
+            return Measure(game, $"--data-dir \"{data.FullName}\" {args}");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static Sample Measure(string dll, string args)
+    {
+        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {dll}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        double rss = 0;
+        while (!process.WaitForExit(50))
+        {
+            rss = Math.Max(rss, ResidentMb(process.Id));
+        }
+        var text = output.Result;
+        var report = Report().Match(text);
+        if (process.ExitCode != 0 || !report.Success)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(dll)} {args} exited {process.ExitCode} without a frame-rate report:\n{text}");
+        }
+        double Number(string group) => double.Parse(report.Groups[group].Value, CultureInfo.InvariantCulture);
+        return new Sample(Number("cpu"), Number("worst"), Number("first"), report.Groups["scene"].Success ? Number("scene") : double.NaN, rss);
+    }
+
+    private static double ResidentMb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // The process ended between two looks.
+        }
+        return 0;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
+    private static string FindCheckout()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (Directory.Exists(Path.Combine(dir.FullName, "src/Korvane.Desktop")) && Directory.Exists(Path.Combine(dir.FullName, "tests/sessions")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("window: run it from inside the checkout");
+    }
+
+    [GeneratedRegex(@"worst frame (?<worst>[\d.]+) ms; CPU (?<cpu>[\d.]+) ms per frame.*first frame (?<first>[\d.]+) s after the process started(, the last scene's first frame (?<scene>[\d.]+) s)?")]
+    private static partial Regex Report();
+
+    private readonly record struct Sample(double CpuMsPerFrame, double WorstMs, double FirstFrame, double SceneFrame, double RssMb);
+}
