@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -9,20 +10,25 @@ using RlShader = Raylib_cs.Shader;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient,
-/// so primitives read as solid. The colour is set per draw, and so is a dark fog that rises from a world height
-/// (a material's fog height, drawn over its part).
+/// Raylib's default material is unlit; this one shades with a directional light and a sky/ground ambient, so
+/// primitives read as solid, and fades them into the horizon's colour with the distance from the camera. The colour
+/// is set per draw and tints the mesh's vertex colours (white where a mesh has none), and so is a dark fog that rises
+/// from a world height (a material's fog height, drawn over its part); the light and the distance fog come from the
+/// camera's <see cref="Atmosphere"/> once a frame.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     // The light is worked out per vertex: it depends on the normal alone, which is flat across each face of the
     // boxes that make most of the scene and varies smoothly over the round shapes, so a pixel shaded on its own would
-    // look the same and cost the software rasteriser several times as much. The fog's edge is sharp, so it stays per
-    // pixel, in a second shader that only fogged parts are drawn with.
+    // look the same and cost the software rasteriser several times as much. The distance fog is one clamp and one mix
+    // per pixel from the interpolated depth: the ground and the road are a few large faces whose corners lie far apart,
+    // which a fog worked out at the corners would get wrong. The height fog's edge is sharp, so it stays per pixel,
+    // in a second shader that only fogged parts are drawn with.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform mat4 matModel;
@@ -32,47 +38,63 @@ internal sealed unsafe class LitMaterial : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         out vec4 fragColor;
+        out float fragDepth;
         out float worldY;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 light = ambient + lightColor * max(dot(n, lightDirection), 0.0);
-            fragColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * light, base.a);
             worldY = (matModel * vec4(vertexPosition, 1.0)).y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
     private const string FragmentShader = """
         #version 330
         in vec4 fragColor;
+        in float fragDepth;
+        uniform vec3 fogColor;
+        uniform vec2 distanceFog;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            float far = clamp((fragDepth - distanceFog.x) * distanceFog.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, far), fragColor.a);
         }
         """;
 
     private const string FoggedFragmentShader = """
         #version 330
         in vec4 fragColor;
+        in float fragDepth;
         in float worldY;
         uniform vec2 fogRange;
+        uniform vec3 fogColor;
+        uniform vec2 distanceFog;
         out vec4 finalColor;
         void main()
         {
             // Below the fog's top the part darkens, with a short soft edge.
             float fog = 1.0 - smoothstep(fogRange.y - 0.06, fogRange.y + 0.02, worldY);
-            finalColor = vec4(mix(fragColor.rgb, vec3(0.06, 0.05, 0.08), fog * 0.8), fragColor.a);
+            vec3 lit = mix(fragColor.rgb, vec3(0.06, 0.05, 0.08), fog * 0.8);
+            float far = clamp((fragDepth - distanceFog.x) * distanceFog.y, 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, far), fragColor.a);
         }
         """;
 
-    // Towards the light: from above, a little to the left and behind a camera that looks along +z.
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
+    private static readonly Atmosphere Default = new();
+
+    // The uniforms the atmosphere sets, in this order; looked up once per shader, as a lookup takes the name across.
+    private static readonly string[] AtmosphereUniforms = ["lightDirection", "lightColor", "skyAmbient", "groundAmbient", "fogColor", "distanceFog"];
 
     private RlMaterial _material;
     private RlMaterial _fogged;
+    private readonly int[] _plainUniforms = [];
+    private readonly int[] _foggedUniforms = [];
     private readonly bool _hasFog;
     private readonly int _fogLocation = -1;
     private Vector2 _fog;
@@ -88,16 +110,17 @@ internal sealed unsafe class LitMaterial : IDisposable
             return;
         }
         _material.Shader = shader;
-        SetLight(shader);
+        _plainUniforms = Locations(shader);
         var fogged = LoadShaderFromMemory(VertexShader, FoggedFragmentShader);
         _hasFog = IsShaderValid(fogged) && fogged.Id != Rlgl.GetShaderIdDefault();
         if (_hasFog)
         {
             _fogged.Shader = fogged;
-            SetLight(fogged);
+            _foggedUniforms = Locations(fogged);
             _fogLocation = GetShaderLocation(fogged, "fogRange");
             SetShaderValue(fogged, _fogLocation, _fog, ShaderUniformDataType.Vec2);
         }
+        Use(null);
     }
 
     /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
@@ -124,16 +147,36 @@ internal sealed unsafe class LitMaterial : IDisposable
         DrawMesh(mesh, _fogged, Matrix4x4.Transpose(model));
     }
 
-    private static void SetLight(RlShader shader)
+    /// <summary>Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog.</summary>
+    public void Use(Atmosphere? atmosphere)
     {
-        Set(shader, "lightDirection", LightDirection);
-        Set(shader, "lightColor", new Vector3(0.55f));
-        Set(shader, "skyAmbient", new Vector3(0.52f));
-        Set(shader, "groundAmbient", new Vector3(0.32f));
+        if (!IsLit)
+        {
+            return;
+        }
+        SetAtmosphere(_material.Shader, _plainUniforms, atmosphere);
+        if (_hasFog)
+        {
+            SetAtmosphere(_fogged.Shader, _foggedUniforms, atmosphere);
+        }
     }
 
-    private static void Set(RlShader shader, string name, Vector3 value) =>
-        SetShaderValue(shader, GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
+    private static int[] Locations(RlShader shader) => AtmosphereUniforms.Select(name => GetShaderLocation(shader, name)).ToArray();
+
+    private static void SetAtmosphere(RlShader shader, int[] at, Atmosphere? atmosphere)
+    {
+        var a = atmosphere ?? Default;
+        SetShaderValue(shader, at[0], Vector3.Normalize(a.LightDirection), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[1], Rgb(a.LightColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[2], Rgb(a.SkyAmbient), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[3], Rgb(a.GroundAmbient), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, at[4], Rgb(a.Horizon), ShaderUniformDataType.Vec3);
+        // No atmosphere, no fog: a start beyond any depth.
+        var range = atmosphere is null ? new Vector2(1e9f, 0f) : new Vector2(a.FogStart, 1f / MathF.Max(a.FogEnd - a.FogStart, 1e-3f));
+        SetShaderValue(shader, at[5], range, ShaderUniformDataType.Vec2);
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {

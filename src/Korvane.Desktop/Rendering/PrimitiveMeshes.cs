@@ -26,6 +26,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly UnitMesh _cone;
     private readonly UnitMesh _plane;
     private readonly Dictionary<int, UnitMesh> _tori = new();
+    private readonly MergedMeshes _merged = new();
 
     public PrimitiveMeshes()
     {
@@ -39,6 +40,11 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Fills <paramref name="parts"/> (room for 3) with the parts of a mesh of that shape and size; returns how many.</summary>
     public int Parts(Engine.Mesh mesh, Span<MeshPart> parts)
     {
+        if (mesh.Pieces is not null)
+        {
+            parts[0] = new MeshPart(_merged.Get(mesh), Matrix4x4.Identity);
+            return 1;
+        }
         var size = mesh.Size;
         switch (mesh.Shape)
         {
@@ -99,7 +105,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     // Generators differ in where they put the origin (cylinders and cones stand on it): measure rather than assume.
-    private static UnitMesh Fit(RlMesh mesh)
+    internal static UnitMesh Fit(RlMesh mesh)
     {
         var box = GetMeshBoundingBox(mesh);
         var centre = (box.Min + box.Max) / 2;
@@ -112,6 +118,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
+        _merged.Dispose();
         UnloadMesh(_cube.Mesh);
         UnloadMesh(_sphere.Mesh);
         UnloadMesh(_cylinder.Mesh);

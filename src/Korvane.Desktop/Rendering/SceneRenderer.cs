@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Draws a scene: clears to the main camera's background, runs the world passes (meshes, particles) with the camera's
+/// Draws a scene: the sky (or the main camera's background), the world passes (meshes, shadows, particles) with the camera's
 /// matrices, then the screen passes (world labels, UI, the haptic cue). GPU resources are made on construction, so the window must exist.
 /// A new kind of drawable is one more pass.
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitMaterial _material;
     private readonly TextPainter _text;
     private readonly ParticlePass _particles;
+    private readonly ShadowPass _shadows;
     private readonly IWorldPass[] _worldPasses;
     private readonly IScreenPass[] _screenPasses;
 
@@ -34,7 +35,8 @@ public sealed class SceneRenderer : IDisposable
         _material = new LitMaterial();
         _text = new TextPainter();
         _particles = new ParticlePass();
-        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material), _particles };
+        _shadows = new ShadowPass();
+        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material), _shadows, _particles };
         _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
     }
 
@@ -46,9 +48,14 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Engine.Scene scene)
     {
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
-        ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
-        if (camera is not null)
+        if (camera is null)
         {
+            ClearBackground(NoCamera);
+        }
+        else
+        {
+            SkyPass.Draw(camera);
+            _material.Use(camera.SceneObject.GetComponent<Engine.Atmosphere>() is { Enabled: true } atmosphere ? atmosphere : null);
             var view = new FrameView(scene, camera);
             BeginMode3D(_placeholder);
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
@@ -71,6 +78,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _shadows.Dispose();
         _text.Dispose();
         _material.Dispose();
         _meshes.Dispose();

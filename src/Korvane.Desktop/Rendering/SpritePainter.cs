@@ -23,6 +23,7 @@ internal sealed class SpritePainter
         ["rect"] = static (r, c, _) => DrawRectangleRec(r, c),
         ["round"] = static (r, c, s) => Rounded(r, c, MathF.Min(CornerRadius * s, ShortSide(r) / 4)),
         ["circle"] = static (r, c, _) => DrawCircleV(Centre(r), ShortSide(r) / 2, c),
+        ["coin"] = static (r, c, _) => Coin(r, c),
         ["ring"] = static (r, c, _) => DrawRing(Centre(r), ShortSide(r) * 0.38f, ShortSide(r) / 2, 0, 360, 48, c),
         ["check"] = static (r, c, _) => Check(r, c),
         ["pill"] = static (r, c, _) => Rounded(r, c, ShortSide(r) / 2),
@@ -67,6 +68,19 @@ internal sealed class SpritePainter
         }
         DrawRectangleRounded(r, 2 * radius / shortSide, Segments, c);
     }
+
+    /// <summary>A gold coin: a darker rim, a lighter face with a raised inner ring, and a glint at the top left.</summary>
+    private static void Coin(RlRectangle r, RlColor c)
+    {
+        var o = Centre(r);
+        float radius = ShortSide(r) / 2;
+        DrawCircleV(o, radius, Shade(c, 0.72f));
+        DrawCircleV(o, radius * 0.84f, c);
+        DrawRing(o, radius * 0.5f, radius * 0.62f, 0, 360, 32, Shade(c, 0.85f));
+        DrawCircleV(o + new Vector2(-0.36f, -0.36f) * radius, radius * 0.16f, new RlColor((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.7f)));
+    }
+
+    private static RlColor Shade(RlColor c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
 
     private static void Check(RlRectangle r, RlColor c)
     {

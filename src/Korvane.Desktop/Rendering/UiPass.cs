@@ -6,11 +6,21 @@ namespace Korvane.Desktop;
 /// <summary>
 /// The UI of every canvas, from the engine's draw list (it owns layout): images as sprites, sliders as a bar
 /// and its fill, text aligned in its rectangle. A new kind of graphic is one more case and method here.
+/// Rounded panels cast a soft shadow; a button stands on a darker lip and its face, with what is on it, sinks onto
+/// the lip while it is held. Only the drawing moves: what a touch hits is the element's own rectangle.
 /// </summary>
 internal sealed class UiPass : IScreenPass
 {
     // How much a pressed button's own image darkens.
-    private const float PressedShade = 0.8f;
+    private const float PressedShade = 0.9f;
+
+    // A button's lip and a panel's shadow, in canvas units; the lip's shade of the button's colour.
+    private const float Lip = 10f;
+    private const float LipShade = 0.62f;
+    private const float ShadowDrop = 8f;
+    private static readonly Engine.Color ShadowColor = new(0.03f, 0.05f, 0.1f, 0.22f);
+
+    private static readonly HashSet<string> Rounded = new(StringComparer.Ordinal) { "round", "pill", "roundOff" };
 
     // The corner radius of a "round" sprite in canvas units, which the shine's glow follows.
     private const float ShineCorner = 40f;
@@ -51,15 +61,40 @@ internal sealed class UiPass : IScreenPass
     private void DrawImage(Image image, in UiDrawItem item)
     {
         var color = image.Color;
-        if (item.SceneObject.GetComponent<Button>() is { IsPressed: true })
+        var rect = ToRectangle(item.ScreenRect);
+        var button = item.SceneObject.GetComponent<Button>();
+        if (Rounded.Contains(image.Sprite) && color.A > 0.5f)
+        {
+            float drop = (button is null ? ShadowDrop : ShadowDrop + Lip) * item.Scale;
+            _sprites.Draw(image.Sprite, rect with { Y = rect.Y + drop }, ShadowColor.ToRaylib(item.Alpha * color.A), item.Scale);
+            if (button is not null)
+            {
+                var lip = color.Scaled(LipShade);
+                _sprites.Draw(image.Sprite, rect with { Y = rect.Y + Lip * item.Scale }, lip.ToRaylib(item.Alpha), item.Scale);
+            }
+        }
+        if (button is { IsPressed: true })
         {
             color = color.Scaled(PressedShade);
         }
-        _sprites.Draw(image.Sprite, ToRectangle(item.ScreenRect), color.ToRaylib(item.Alpha), item.Scale);
+        rect.Y += PressDepth(item);
+        _sprites.Draw(image.Sprite, rect, color.ToRaylib(item.Alpha), item.Scale);
     }
 
-    private void DrawText(Text text, in UiDrawItem item) =>
-        _text.Draw(text.Value, item.ScreenRect, text.FontSize * item.Scale, text.Align, text.Color.ToRaylib(item.Alpha));
+    private void DrawText(Text text, in UiDrawItem item)
+    {
+        var rect = item.ScreenRect;
+        float depth = PressDepth(item);
+        if (depth != 0f)
+        {
+            rect = new UiRect(rect.X, rect.Y + depth, rect.Width, rect.Height);
+        }
+        _text.Draw(text.Value, rect, text.FontSize * item.Scale, text.Align, text.Color.ToRaylib(item.Alpha));
+    }
+
+    /// <summary>How far the item sinks: the lip's height while the button it belongs to is held.</summary>
+    private static float PressDepth(in UiDrawItem item) =>
+        item.SceneObject.GetComponentInParent<Button>() is { IsPressed: true } ? Lip * item.Scale : 0f;
 
     private static void DrawSlider(Slider slider, in UiDrawItem item)
     {

@@ -5,11 +5,14 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Texts outside any canvas, drawn centred on their object's screen position. Their size is in the units of a
-/// 1080 × 1920 canvas, so labels keep their size relative to the window as UI text does.
+/// 1080 × 1920 canvas, so labels keep their size relative to the window as UI text does. Each has a drop shadow.
 /// </summary>
 internal sealed class WorldLabelPass : IScreenPass
 {
     private static readonly Vector2 Reference = new(1080, 1920);
+
+    // The drop shadow's offset as a share of the text's size.
+    private const float ShadowShare = 0.07f;
 
     // Below this many pixels a shrunk label reads as a smudge; it is left out.
     private const float MinPixels = 9f;
@@ -59,7 +62,18 @@ internal sealed class WorldLabelPass : IScreenPass
                     continue;
                 }
             }
-            _text.DrawCentred(text.Value, new Vector2(screen.X, screen.Y), size, text.Color.ToRaylib());
+            var centre = new Vector2(screen.X, screen.Y);
+            var color = text.Color.ToRaylib();
+            // A light label stands over whatever the world shows behind it: a soft dark drop keeps it readable on any
+            // colour. Dark labels sit on light tiles and need none.
+            if (Luminance(text.Color) > 0.5f)
+            {
+                float drop = MathF.Max(1f, MathF.Round(size * ShadowShare));
+                _text.DrawCentred(text.Value, centre + new Vector2(drop, drop), size, new Raylib_cs.Color((byte)20, (byte)24, (byte)34, (byte)(color.A * 0.55f)));
+            }
+            _text.DrawCentred(text.Value, centre, size, color);
         }
     }
+
+    private static float Luminance(Engine.Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 }

@@ -5,12 +5,15 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// A virtual camera that keeps its object at <see cref="Target"/>'s position plus <see cref="FollowOffset"/>
-/// (world axes); its rotation stays as authored. Without a target it stays where it is.
+/// (world axes) and <see cref="EffectOffset"/>; its rotation stays as authored. Without a target it stays where it is.
 /// </summary>
 public sealed class FollowCamera : Component
 {
     public Transform? Target;
     public Vector3 FollowOffset;
+
+    /// <summary>Added on top of the follow offset by short effects, such as a shake; zero at rest.</summary>
+    public Vector3 EffectOffset;
 
     private IDisposable? _follow;
 
@@ -31,7 +34,7 @@ public sealed class FollowCamera : Component
     {
         if (Target is { } target && !target.SceneObject.IsDestroyed)
         {
-            Transform.Position = target.Position + FollowOffset;
+            Transform.Position = target.Position + FollowOffset + EffectOffset;
         }
     }
 }

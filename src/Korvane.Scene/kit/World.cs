@@ -30,6 +30,24 @@ public static class World
         return text;
     }
 
+    /// <summary>The world height of the road's top, where what stands on the track casts its shadow.</summary>
+    public const float RoadTop = 0.02f;
+
+    /// <summary>
+    /// A soft blob shadow under <paramref name="o"/>, on the ground at world height <paramref name="floor"/>, for an
+    /// object whose origin is <paramref name="rest"/> above that ground while it stands on it.
+    /// </summary>
+    public static BlobShadow Shadow(SceneObject o, float width, float length, float floor, float rest)
+    {
+        var shadow = o.AddComponent<BlobShadow>();
+        shadow.Width = width;
+        shadow.Length = length;
+        shadow.Floor = floor;
+        shadow.Rest = rest;
+        shadow.Color = Palette.Shadow;
+        return shadow;
+    }
+
     /// <summary>An invisible volume on a layer, for ray tests.</summary>
     public static BoxCollider Volume(SceneObject o, int layer, Vector3 size, Vector3 center = default)
     {

@@ -26,6 +26,7 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector2 BottomButtonSize = new(420, 170);
     private static readonly UiPlace PlayPlace = new(Anchor.Bottom, BottomButtonSize, new(245, 190));
     private static readonly UiPlace BuyBoxPlace = new(Anchor.Bottom, BottomButtonSize, new(-245, 190));
+    private static readonly UiPlace PriceCoinPlace = new(Anchor.Left, new(64, 64), new(62, 0));
     private static readonly UiPlace BoxLevelPlace = new(Anchor.Top, new(380, 70), new(0, 44));
     private const float BoxLevelFontSize = 54;
     private static readonly UiPlace BoxProgressPlace = new(Anchor.Bottom, new(380, 60), new(0, -38));
@@ -71,12 +72,14 @@ public sealed class GameScene : ISceneDefinition
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
+        Sky.Dress(camera);
         cam.Transform.Position = CameraPosition;
         cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitchDegrees * MathF.PI / 180f);
         var follow = cam.AddComponent<FollowCamera>();
         follow.Target = cameraTarget.Transform;
         follow.FollowOffset = cam.Transform.Position;
         cam.AddComponent<VCameraZoom>().profile = content.Load<CameraZoomProfile>(CameraZoomFile);
+        cam.AddComponent<CameraShake>();
 
         var ground = scene.Create("Ground");
         ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(GroundSize.X, GroundSize.Y, GroundSize.Z);
@@ -168,6 +171,11 @@ public sealed class GameScene : ISceneDefinition
         var price = Ui.ButtonLabel(buy);
         price.Color = Color.White;
         price.SceneObject.AddComponent<BuyBoxPriceRenderer>();
+        var coin = Ui.Image(buy, "Coin", PriceCoinPlace, Palette.Coin, "coin");
+        coin.RaycastTarget = false;
+        var beside = buy.AddComponent<CoinBesidePrice>();
+        beside.price = price;
+        beside.coin = coin.SceneObject;
         Ui.Label(buy, "BoxLevel", "", BoxLevelPlace, BoxLevelFontSize, Palette.Ink).SceneObject.AddComponent<BuyBoxLevelRenderer>();
         var progress = Ui.Element(buy, "BoxProgress", BoxProgressPlace);
         Ui.Label(progress, "Count", "", new UiPlace(Anchor.Centre, BoxProgressPlace.Size), BoxProgressFontSize, Palette.Ink)

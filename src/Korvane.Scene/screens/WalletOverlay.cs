@@ -42,7 +42,7 @@ public static class WalletOverlay
         var top = Ui.Panel(panel, "Top");
         Panels.Slide(top, Vector2.UnitY, reverse: false);
         var wallet = Ui.Image(top, WalletName, WalletPlace, Palette.Panel).SceneObject;
-        var coin = Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "circle").SceneObject;
+        var coin = Ui.Image(wallet, "Coin", CoinPlace, Palette.Coin, "coin").SceneObject;
         var amount = Ui.Label(wallet, "Amount", "0", AmountPlace, WalletFontSize);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<Merge.UIWalletCoinRenderer>();

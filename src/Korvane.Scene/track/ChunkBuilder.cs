@@ -20,14 +20,28 @@ public sealed class ChunkBuilder
         _elevator = new ElevatorBuilder(_pillars);
     }
 
-    public Template Template(ChunkLayout layout) => new(layout.id, root => Build(root, layout));
+    /// <summary>The chunk's template; its roadside is merged once here and shared by every copy.</summary>
+    public Template Template(ChunkLayout layout)
+    {
+        float middle = (layout.start + layout.end) / 2f;
+        var marks = Scenery.RoadMarks(layout.start, layout.end, middle);
+        var roadside = Scenery.Roadside(layout.id, layout.start, layout.end);
+        return new(layout.id, root => Build(root, layout, marks, roadside));
+    }
 
-    private void Build(SceneObject root, ChunkLayout layout)
+    private void Build(SceneObject root, ChunkLayout layout, Mesh marks, IReadOnlyList<(Mesh Mesh, float Middle)> roadside)
     {
         var chunk = root.AddComponent<Chunk>();
         chunk.start = layout.start;
         chunk.end = layout.end;
         Road(root, layout.start, layout.end);
+        float middle = (layout.start + layout.end) / 2f;
+        World.Solid(root, root.Scene, "Road Marks", marks, Color.White, new Vector3(0, 0, middle));
+        for (int i = 0; i < roadside.Count; i++)
+        {
+            var stretch = World.Solid(root, root.Scene, "Roadside", roadside[i].Mesh, Color.White, new Vector3(0, 0, roadside[i].Middle));
+            stretch.AddComponent<DrawDistance>().Radius = roadside[i].Mesh.Size.Length() / 2;
+        }
         for (int i = 0; i < layout.pieces.Length; i++)
         {
             BuildPiece(root, layout.pieces[i], i);
@@ -64,13 +78,15 @@ public sealed class ChunkBuilder
         }
     }
 
-    /// <summary>The road (its top a little above y = 0, clear of the merge screen's ground) and its verges as two long slabs, so a chunk costs two draws whatever its length.</summary>
+    /// <summary>
+    /// The road (its top a little above y = 0, clear of the merge screen's ground) as one long slab, so a chunk's road
+    /// costs one draw whatever its length; the grass beside it is the scene's far ground, which has no edge to show.
+    /// </summary>
     private static void Road(SceneObject root, int start, int end)
     {
         var scene = root.Scene;
         float length = end - start;
         float middle = (start + end) / 2f;
-        World.Solid(root, scene, "Verge", Mesh.Cube(26f, 0.2f, length), Palette.Grass, new Vector3(0, -0.15f, middle));
         var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.08f, middle));
         // Broken pieces land on it; it is wider than the road so pieces pushed aside do not drop off.
         road.AddComponent<BoxCollider>().Size = new Vector3(26f, 0.2f, length);

@@ -42,6 +42,30 @@ public sealed class GateRowBuilder
         }
     }
 
+    /// <summary>A burst of soft light over the gate's pane, still until the gate is passed.</summary>
+    private static ParticleSystem Flash(SceneObject lane, float width)
+    {
+        var o = lane.Scene.Create("Flash", lane);
+        o.Transform.LocalPosition = new Vector3(0, Height / 2f, 0);
+        var system = o.AddComponent<ParticleSystem>();
+        system.Emission = new ParticleEmission
+        {
+            startColor = Palette.Flash,
+            burstCount = 14,
+            lifetime = 0.35f,
+            speed = width * 1.6f,
+            speedVariation = 0.6f,
+            size = width * 0.55f,
+            endSize = 1.8f,
+            fadeOut = true,
+            gravity = Vector3.Zero,
+            spread = 180f,
+            seed = 7,
+        };
+        o.AddComponent<ParticleRenderer>();
+        return system;
+    }
+
     /// <summary>
     /// A lane holds the gate and its raiser pads side by side: the pads find the gate through their parent, and
     /// stay still while the gate's punch scales it (pads under the gate would move and be entered again).
@@ -73,6 +97,7 @@ public sealed class GateRowBuilder
         vehicleGate.key = layout.key;
         vehicleGate.change = layout.change;
         gate.AddComponent<GateInteraction>();
+        gate.AddComponent<GateFlash>().flash = Flash(lane, width);
         for (int k = 0; k < layout.raisers; k++)
         {
             var pad = World.Solid(lane, scene, $"Raiser {k}", Mesh.Cube(width * 0.55f, 0.06f, 1f), Palette.Raiser,

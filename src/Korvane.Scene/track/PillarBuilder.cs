@@ -14,8 +14,14 @@ public sealed class PillarBuilder
     public const float Size = 1.9f;
     public const float Height = 2.2f;
 
+    // A stack lying on the road has its middle this far above it.
+    private const float MoneyRest = 0.13f;
+
     // One material per colour, shared by every pillar and its pieces; nothing changes them.
     private static readonly Material[] Materials = Palette.Pillars.Select(c => new Material(c)).ToArray();
+
+    // Pillars of a size share their crack and squash meshes: the window builds each merged mesh once.
+    private readonly Dictionary<Vector3, WearLooks> _wearLooks = new();
 
     public void BuildGroup(SceneObject chunk, PillarGroupPiece piece, int index)
     {
@@ -57,16 +63,41 @@ public sealed class PillarBuilder
         var pillar = World.Solid(parent, scene, name, Mesh.Cube(size.X, size.Y, size.Z), Palette.Pillars[color % Palette.Pillars.Length],
             place + new Vector3(0, size.Y / 2f, 0));
         pillar.Layer = GameLayers.Obstacle;
+        World.Shadow(pillar, size.X * 1.35f, size.Z * 1.35f, World.RoadTop, size.Y / 2f);
         pillar.AddComponent<BoxCollider>().Size = size;
         var renderer = pillar.AddComponent<PillarRenderer>();
         renderer.material = Materials;
         renderer.colorIndex = color;
         renderer.text = World.Label(pillar, "Hp", "", new Vector3(0, size.Y / 2f + 0.45f, 0), 56, Color.White);
         renderer.text.FullSizeDepth = World.LabelFullSizeDepth;
+        Wear(pillar, size);
         pillar.AddComponent<PillarDestructible>();
-        Broken(pillar, size);
+        Broken(pillar, size).AddComponent<CameraShakeOnEnable>();
         return pillar;
     }
+
+    /// <summary>The cracks that spread as the pillar loses hit points, and the squash of each hit.</summary>
+    private void Wear(SceneObject pillar, Vector3 size)
+    {
+        if (!_wearLooks.TryGetValue(size, out var looks))
+        {
+            looks = new WearLooks(PillarLooks.Cracks(size), PillarLooks.SquashFrames(size));
+            _wearLooks.Add(size, looks);
+        }
+        var wear = pillar.AddComponent<PillarWear>();
+        wear.squashFrames = looks.Squash;
+        wear.squashAmount = PillarLooks.SquashAmount;
+        wear.blockHeight = size.Y;
+        wear.cracks = new SceneObject[looks.Cracks.Length];
+        for (int i = 0; i < looks.Cracks.Length; i++)
+        {
+            var crack = World.Solid(pillar, pillar.Scene, $"Crack {i + 1}", looks.Cracks[i], Color.White, Vector3.Zero);
+            crack.SetActive(false);
+            wear.cracks[i] = crack;
+        }
+    }
+
+    private sealed record WearLooks(Mesh[] Cracks, Mesh[] Squash);
 
     /// <summary>
     /// Four quarters of the block, inactive until they burst outwards and forwards: faster forward than the vehicle
@@ -102,6 +133,7 @@ public sealed class PillarBuilder
         var scene = owner.Scene;
         var stack = World.Solid(owner, scene, "Money", Mesh.Cube(0.7f, 0.3f, 0.45f), Palette.Money, Vector3.Zero);
         World.Solid(stack, scene, "Band", Mesh.Cube(0.2f, 0.32f, 0.47f), Palette.MoneyBand, Vector3.Zero);
+        World.Shadow(stack, 1f, 0.75f, World.RoadTop, MoneyRest);
         var trigger = stack.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.6f;

@@ -4,7 +4,11 @@ using System.Text.Json.Serialization;
 
 namespace Korvane.Engine;
 
-/// <summary>Meshes in content files: { "shape": "Sphere", "size": [x, y, z] }, sizes 0 or more.</summary>
+/// <summary>
+/// Meshes in content files: { "shape": "Sphere", "size": [x, y, z] }, sizes 0 or more; or primitives merged into one,
+/// { "parts": [ { "shape": "Cube", "size": [x, y, z], "position": [x, y, z], "rotation": [x, y, z], "color": "#RRGGBB" } ] },
+/// position, rotation (degrees) and colour (white: the material's own) optional.
+/// </summary>
 /// <remarks>
 /// Read by hand rather than through a nested deserialisation, whose errors would carry a path that starts at
 /// the mesh instead of at the file's root.
@@ -21,6 +25,7 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
         }
         PrimitiveShape? shape = null;
         Vector3? size = null;
+        List<MeshPiece>? parts = null;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var name = reader.GetString() ?? "";
@@ -28,14 +33,25 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
             switch (name)
             {
                 case "shape":
-                    shape = ReadShape(ref reader);
+                    shape = ReadShape(ref reader, "shape");
                     break;
                 case "size":
-                    size = ReadSize(ref reader, options);
+                    size = ReadSize(ref reader, options, "size");
+                    break;
+                case "parts":
+                    parts = ReadParts(ref reader, options);
                     break;
                 default:
-                    throw new JsonFieldException(name, "is not a field of a mesh (shape, size)");
+                    throw new JsonFieldException(name, "is not a field of a mesh (shape, size, or parts)");
             }
+        }
+        if (parts is not null)
+        {
+            if (shape is not null || size is not null)
+            {
+                throw new JsonFieldException("parts", "a mesh is either one shape with a size or merged parts, not both");
+            }
+            return Mesh.Merge(parts);
         }
         return new Mesh(
             shape ?? throw new JsonFieldException("shape", $"is missing: one of {Shapes}"),
@@ -45,28 +61,49 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
     public override void Write(Utf8JsonWriter writer, Mesh value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
+        if (value.Pieces is { } pieces)
+        {
+            writer.WriteStartArray("parts");
+            foreach (var piece in pieces)
+            {
+                writer.WriteStartObject();
+                writer.WriteString("shape", piece.Shape.ToString());
+                writer.WritePropertyName("size");
+                Vector3Converter(options).Write(writer, piece.Size, options);
+                writer.WritePropertyName("position");
+                Vector3Converter(options).Write(writer, piece.Position, options);
+                writer.WritePropertyName("rotation");
+                Vector3Converter(options).Write(writer, Degrees(piece.Rotation), options);
+                writer.WritePropertyName("color");
+                ((JsonConverter<Color>)options.GetConverter(typeof(Color))).Write(writer, piece.Color, options);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+            return;
+        }
         writer.WriteString("shape", value.Shape.ToString());
         writer.WritePropertyName("size");
         Vector3Converter(options).Write(writer, value.Size, options);
         writer.WriteEndObject();
     }
 
-    private static PrimitiveShape ReadShape(ref Utf8JsonReader reader)
+    private static PrimitiveShape ReadShape(ref Utf8JsonReader reader, string field)
     {
         // Names only, exactly as declared: a number would mean another shape once the list changes.
         if (reader.TokenType != JsonTokenType.String)
         {
-            throw new JsonFieldException("shape", $"must be the name of a shape: one of {Shapes}");
+            throw new JsonFieldException(field, $"must be the name of a shape: one of {Shapes}");
         }
         var text = reader.GetString()!;
         if (Array.IndexOf(Enum.GetNames<PrimitiveShape>(), text) < 0)
         {
-            throw new JsonFieldException("shape", $"\"{text}\" is not a shape: one of {Shapes}");
+            throw new JsonFieldException(field, $"\"{text}\" is not a shape: one of {Shapes}");
         }
         return Enum.Parse<PrimitiveShape>(text);
     }
 
-    private static Vector3 ReadSize(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    private static Vector3 ReadSize(ref Utf8JsonReader reader, JsonSerializerOptions options, string field)
     {
         Vector3 size;
         try
@@ -75,13 +112,111 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
         }
         catch (JsonException e)
         {
-            throw new JsonFieldException("size", e.Message, e);
+            throw new JsonFieldException(field, e.Message, e);
         }
         if (!(size.X >= 0 && size.Y >= 0 && size.Z >= 0 && float.IsFinite(size.X + size.Y + size.Z)))
         {
-            throw new JsonFieldException("size", FormattableString.Invariant($"must be finite and 0 or more on each axis, not [{size.X}, {size.Y}, {size.Z}]"));
+            throw new JsonFieldException(field, FormattableString.Invariant($"must be finite and 0 or more on each axis, not [{size.X}, {size.Y}, {size.Z}]"));
         }
         return size;
+    }
+
+    private static Vector3 ReadVector(ref Utf8JsonReader reader, JsonSerializerOptions options, string field)
+    {
+        Vector3 v;
+        try
+        {
+            v = Vector3Converter(options).Read(ref reader, typeof(Vector3), options);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonFieldException(field, e.Message, e);
+        }
+        if (!float.IsFinite(v.X + v.Y + v.Z))
+        {
+            throw new JsonFieldException(field, FormattableString.Invariant($"must be finite on each axis, not [{v.X}, {v.Y}, {v.Z}]"));
+        }
+        return v;
+    }
+
+    // The merged look of an item: a short list, each part an object of its own.
+    private const int MaxParts = 64;
+
+    private static List<MeshPiece> ReadParts(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonFieldException("parts", "must be an array of parts, each with a shape and a size");
+        }
+        var parts = new List<MeshPiece>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            string at = $"parts[{parts.Count}]";
+            if (parts.Count == MaxParts)
+            {
+                throw new JsonFieldException(at, $"a merged mesh has at most {MaxParts} parts");
+            }
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonFieldException(at, "a part must be an object with shape and size");
+            }
+            PrimitiveShape? shape = null;
+            Vector3? size = null;
+            var position = Vector3.Zero;
+            var rotation = Vector3.Zero;
+            var color = Color.White;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString() ?? "";
+                reader.Read();
+                string field = $"{at}.{name}";
+                switch (name)
+                {
+                    case "shape":
+                        shape = ReadShape(ref reader, field);
+                        break;
+                    case "size":
+                        size = ReadSize(ref reader, options, field);
+                        break;
+                    case "position":
+                        position = ReadVector(ref reader, options, field);
+                        break;
+                    case "rotation":
+                        rotation = ReadVector(ref reader, options, field);
+                        break;
+                    case "color":
+                        try
+                        {
+                            color = ((JsonConverter<Color>)options.GetConverter(typeof(Color))).Read(ref reader, typeof(Color), options);
+                        }
+                        catch (Exception e) when (e is JsonException or FormatException)
+                        {
+                            throw new JsonFieldException(field, e.Message, e);
+                        }
+                        break;
+                    default:
+                        throw new JsonFieldException(field, "is not a field of a part (shape, size, position, rotation, color)");
+                }
+            }
+            const float degrees = MathF.PI / 180f;
+            parts.Add(new MeshPiece(
+                shape ?? throw new JsonFieldException($"{at}.shape", $"is missing: one of {Shapes}"),
+                size ?? throw new JsonFieldException($"{at}.size", "is missing: [x, y, z]"),
+                position,
+                color,
+                Quaternion.CreateFromYawPitchRoll(rotation.Y * degrees, rotation.X * degrees, rotation.Z * degrees)));
+        }
+        return parts;
+    }
+
+    // Yaw, pitch and roll back out of a rotation made from them, in degrees (x pitch, y yaw, z roll).
+    private static Vector3 Degrees(Quaternion q)
+    {
+        float sinPitch = Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
+        float pitch = MathF.Asin(sinPitch);
+        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(pitch, yaw, roll) * (180f / MathF.PI);
     }
 
     private static JsonConverter<Vector3> Vector3Converter(JsonSerializerOptions options) =>

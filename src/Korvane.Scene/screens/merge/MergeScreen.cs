@@ -40,6 +40,7 @@ public static class MergeScreen
 
     /// <summary>How closely the held item follows the finger: about half the way left each frame at 60 fps.</summary>
     public const float HeldSyncSpeed = 30f;
+    private const float ItemShadow = 1.3f;
 
     /// <summary>The ground the held item follows: wide enough for any drag across the screen.</summary>
     private static readonly Vector3 HoldGroundPosition = new(0, HoldHeight, 4);
@@ -107,6 +108,7 @@ public static class MergeScreen
     {
         root.AddComponent<MeshFilter>();
         root.AddComponent<MeshRenderer>();
+        World.Shadow(root, ItemShadow, ItemShadow, TileThickness, ItemLift.Y - TileThickness);
         var view = root.AddComponent<MergeCellRenderer>();
         view.text = World.Label(root, "Level", "", CellLevelOffset, LevelFontSize, Palette.Ink);
         rounds.AddTo(root, RingFoot, RingDiameter);
@@ -123,6 +125,8 @@ public static class MergeScreen
         var held = scene.Create("Held Item");
         held.AddComponent<MeshFilter>();
         held.AddComponent<MeshRenderer>();
+        // It glides at hold height: its shadow on the tiles shows it is lifted.
+        World.Shadow(held, ItemShadow, ItemShadow, TileThickness, 0f).FadeHeight = 4f;
         var grab = held.AddComponent<MergeCellGrab>();
         grab.syncSpeed = HeldSyncSpeed;
         // Above the item, where no cell's own number (at a cell's near corner) can be under it.

@@ -48,6 +48,7 @@ public static class Slots
         item.Transform.LocalPosition = ItemLift;
         item.AddComponent<MeshFilter>();
         item.AddComponent<MeshRenderer>();
+        World.Shadow(item, 1.2f, 1.2f, position.Y + PadHeight, ItemLift.Y - PadHeight);
         // The level at the item's front right, as a cell writes it; the ring on the pad's top.
         var level = World.Label(item, "Level", "", ItemLevelOffset, MergeScreen.LevelFontSize, Palette.Ink);
         item.AddComponent<UpgradeSlotsRenderer>().text = level;

@@ -6,6 +6,10 @@ namespace Korvane.Scene;
 /// <summary>The vehicle's body, made of primitives; the merge screen's one shows the stats the slots give it.</summary>
 public static class Vehicles
 {
+    /// <summary>The blob under the vehicle reaches a little past its wheels.</summary>
+    public const float ShadowWidth = 3.2f;
+    public const float ShadowLength = 4.4f;
+
     public const string MergeVehicleName = "Vehicle";
 
     public static SceneObject BuildMergeVehicle(Engine.Scene scene, Vector3 position, VehicleLook look)
@@ -15,6 +19,7 @@ public static class Vehicles
         MergeScreen.ShowInMergeOnly(root);
         Body(root);
         VehicleParts.Dress(root, look);
+        World.Shadow(root, ShadowWidth, ShadowLength, position.Y + World.RoadTop, 0f);
         return root;
     }
 

@@ -111,7 +111,7 @@ public static class RunnerPanels
         story.collected = collected;
 
         var reward = Ui.Element(card, RewardName, RewardPlace);
-        Ui.Image(reward, "Coin", CoinPlace, Palette.Coin, "circle");
+        Ui.Image(reward, "Coin", CoinPlace, Palette.Coin, "coin");
         var amount = Ui.Label(reward, "Amount", "0", AmountPlace, AmountFontSize, Palette.Coin);
         amount.Align = TextAlign.Left;
         amount.SceneObject.AddComponent<MoneyCollectedRenderer>();

@@ -298,7 +298,7 @@ public class DocumentDBTests
     }
 
     [Fact]
-    public async Task A_tick_waits_out_a_moments_lock_held_by_another_connection()
+    public void A_tick_waits_out_a_moments_lock_held_by_another_connection()
     {
         using var save = new SaveFolder();
         var store = save.Open();
@@ -307,17 +307,20 @@ public class DocumentDBTests
 
         using (var other = HoldWriteLock(save))
         {
-            var release = Task.Run(async () =>
+            // A thread of its own, not the pool: under a busy test run a pool task may start later than the busy
+            // timeout, and the test would measure the pool instead of the store.
+            var release = new Thread(() =>
             {
-                await Task.Delay(200);
+                Thread.Sleep(50);
                 using var commit = other.CreateCommand();
                 commit.CommandText = "COMMIT";
                 commit.ExecuteNonQuery();
             });
+            release.Start();
 
             store.Set("a", 2);
             store.Tick();
-            await release;
+            release.Join();
         }
 
         Assert.Equal("2", save.Rows()["a"].Data);
