@@ -67,6 +67,18 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
         """;
 
+    // A mesh that lies wholly nearer than the distance fog's start would mix in none of it: its pixels take the
+    // vertex colour as it comes.
+    private const string NearFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private const string FoggedFragmentShader = """
         #version 330
         in vec4 fragColor;
@@ -93,8 +105,12 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     private RlMaterial _material;
     private RlMaterial _fogged;
+    private RlMaterial _near;
     private readonly int[] _plainUniforms = [];
     private readonly int[] _foggedUniforms = [];
+    private readonly int[] _nearUniforms = [];
+    private readonly bool _hasNear;
+    private float _fogStart = float.PositiveInfinity;
     private readonly bool _hasFog;
     private readonly int _fogLocation = -1;
     private Vector2 _fog;
@@ -105,6 +121,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         IsLit = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         _material = LoadMaterialDefault();
         _fogged = LoadMaterialDefault();
+        _near = LoadMaterialDefault();
         if (!IsLit)
         {
             return;
@@ -120,6 +137,13 @@ internal sealed unsafe class LitMaterial : IDisposable
             _fogLocation = GetShaderLocation(fogged, "fogRange");
             SetShaderValue(fogged, _fogLocation, _fog, ShaderUniformDataType.Vec2);
         }
+        var near = LoadShaderFromMemory(VertexShader, NearFragmentShader);
+        _hasNear = IsShaderValid(near) && near.Id != Rlgl.GetShaderIdDefault();
+        if (_hasNear)
+        {
+            _near.Shader = near;
+            _nearUniforms = Locations(near);
+        }
         Use(null);
     }
 
@@ -127,15 +151,20 @@ internal sealed unsafe class LitMaterial : IDisposable
     public bool IsLit { get; }
 
     /// <summary>Draws a mesh in a colour with a model matrix in the System.Numerics convention.</summary>
-    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default);
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default, float.PositiveInfinity);
 
-    /// <summary>As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X (world heights); an empty range (X at or above Y) draws no fog.</summary>
-    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog)
+    /// <summary>
+    /// As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X
+    /// (world heights); an empty range (X at or above Y) draws no fog. <paramref name="far"/> is the greatest camera depth
+    /// any of the mesh reaches, or more.
+    /// </summary>
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog, float far)
     {
         if (!(fog.Y > fog.X) || !_hasFog)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-            DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+            var material = _hasNear && far <= _fogStart ? _near : _material;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            DrawMesh(mesh, material, Matrix4x4.Transpose(model));
             return;
         }
         if (fog != _fog)
@@ -159,6 +188,11 @@ internal sealed unsafe class LitMaterial : IDisposable
         {
             SetAtmosphere(_fogged.Shader, _foggedUniforms, atmosphere);
         }
+        if (_hasNear)
+        {
+            SetAtmosphere(_near.Shader, _nearUniforms, atmosphere);
+        }
+        _fogStart = atmosphere is null ? float.PositiveInfinity : atmosphere.FogStart;
     }
 
     private static int[] Locations(RlShader shader) => AtmosphereUniforms.Select(name => GetShaderLocation(shader, name)).ToArray();
@@ -181,6 +215,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     public void Dispose()
     {
         // The materials share Raylib's default texture; each unloads its own shader and maps.
+        UnloadMaterial(_near);
         UnloadMaterial(_fogged);
         UnloadMaterial(_material);
     }

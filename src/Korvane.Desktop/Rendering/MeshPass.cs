@@ -6,7 +6,7 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/> that the camera may see, in its
-/// material's main colour: opaque ones near to far, so the depth test spares the pixels they hide, then
+/// material's main colour: opaque ones near to far (by the far side of their bounds), so the depth test spares the pixels they hide, then
 /// translucent ones far to near without writing depth. A material's fog height darkens that share of the mesh
 /// from its bottom.
 /// </summary>
@@ -48,12 +48,22 @@ internal sealed class MeshPass : IWorldPass
             }
             var world = renderer.Transform.LocalToWorld;
             var centre = world.Translation;
-            if (!view.IsVisible(centre, BoundingRadius(filter.Mesh, world)))
+            float radius = BoundingRadius(filter.Mesh, world);
+            if (!view.IsVisible(centre, radius))
             {
                 continue;
             }
-            var drawn = new Drawn(filter.Mesh, color, world, Fog(renderer.Material, filter.Mesh, world), view.Depth(centre));
-            (color.A < 1f ? _translucent : _opaque).Add(drawn);
+            float depth = view.Depth(centre);
+            var fog = Fog(renderer.Material, filter.Mesh, world);
+            if (color.A < 1f)
+            {
+                _translucent.Add(new Drawn(filter.Mesh, color, world, fog, depth, depth + radius));
+                continue;
+            }
+            // Opaque meshes go by the far side of their sphere: the ground and the long road slabs have their centres
+            // near the camera but lie under and behind everything else, so drawn first they would be shaded in pixels
+            // the meshes on them cover again. For a small mesh the far side is its centre, near enough.
+            _opaque.Add(new Drawn(filter.Mesh, color, world, fog, depth + radius, depth + radius));
         }
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         // An opaque pixel replaces what lies behind it: blending would only read the colour back for nothing, which
@@ -61,7 +71,7 @@ internal sealed class MeshPass : IWorldPass
         Rlgl.DisableColorBlend();
         foreach (var o in _opaque)
         {
-            DrawMesh(o.Mesh, o.Color, o.World, o.Fog);
+            DrawMesh(o.Mesh, o.Color, o.World, o.Fog, o.Far);
         }
         Rlgl.EnableColorBlend();
         if (_translucent.Count == 0)
@@ -72,7 +82,7 @@ internal sealed class MeshPass : IWorldPass
         Rlgl.DisableDepthMask();
         foreach (var t in _translucent)
         {
-            DrawMesh(t.Mesh, t.Color, t.World, default);
+            DrawMesh(t.Mesh, t.Color, t.World, default, t.Far);
         }
         Rlgl.EnableDepthMask();
     }
@@ -102,7 +112,7 @@ internal sealed class MeshPass : IWorldPass
         return new Vector2(bottom, bottom + 2 * extent * share);
     }
 
-    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world, Vector2 fog)
+    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world, Vector2 fog, float far)
     {
         var rl = color.ToRaylib();
         int count = _meshes.Parts(mesh, _parts);
@@ -119,13 +129,14 @@ internal sealed class MeshPass : IWorldPass
             if (det < 0)
             {
                 Rlgl.SetCullFace(SceneRenderer.CullBack);
-                _material.Draw(_parts[i].Mesh, rl, model, fog);
+                _material.Draw(_parts[i].Mesh, rl, model, fog, far);
                 Rlgl.SetCullFace(SceneRenderer.CullFront);
                 continue;
             }
-            _material.Draw(_parts[i].Mesh, rl, model, fog);
+            _material.Draw(_parts[i].Mesh, rl, model, fog, far);
         }
     }
 
-    private readonly record struct Drawn(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth);
+    // Depth orders the draws; Far is the depth of the far side of the mesh's sphere, which tells whether any of it reaches the distance fog.
+    private readonly record struct Drawn(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth, float Far);
 }
