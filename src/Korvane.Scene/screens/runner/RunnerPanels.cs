@@ -59,6 +59,8 @@ public static class RunnerPanels
     private const float TitleFontSize = 84;
     private const float AmountFontSize = 110;
     private const float ContinuePunch = 0.08f;
+    private const float MoneyPunch = 0.3f;
+    private const float MoneyPunchSeconds = 0.2f;
 
     public static void BuildHud(SceneObject canvas)
     {
@@ -85,6 +87,8 @@ public static class RunnerPanels
         Ui.Image(top, "MoneyBand", MoneyBandPlace, Palette.MoneyBand, "rect");
         var money = Ui.Label(top, MoneyName, "0", MoneyPlace, MoneyFontSize, Palette.Coin);
         money.Align = TextAlign.Left;
+        // Pops on each stack collected.
+        money.SceneObject.AddComponent<FeedbackPlayer>().Add(new ScalePunchFeedback { Amount = MoneyPunch, Duration = MoneyPunchSeconds });
         money.SceneObject.AddComponent<MoneyCollectedCounter>();
 
         // Above the vehicle, on a plate of its own, so it reads over whatever the road holds.
