@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Korvane.Engine;
+using Korvane.Merge;
 using Korvane.Scene;
 using Korvane.SDK;
 
@@ -76,5 +78,65 @@ public class CountAndPopSceneTests
         game.TapWidget(RunnerPanels.ContinueName);
         game.Wait(0.5f);
         Assert.Equal(rest, counter.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_bought_item_grows_into_its_cell_a_merge_swells_from_full_size_and_both_end_at_rest_exactly()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        var board = new MergeBoard(game);
+        var cells = game.Scene.FindComponents<MergeCellRenderer>(includeInactive: true).ToDictionary(c => c.Index);
+        var rest = cells.ToDictionary(c => c.Key, c => c.Value.Transform.LocalScale);
+        var button = game.Find("BuyBox");
+        var buttonRest = button.Transform.LocalScale;
+        var before = board.Cells;
+
+        game.TapWidget("BuyBox");
+        int bought = Enumerable.Range(0, 9).Single(i => before[i] == 0 && board.Cells[i] > 0);
+        int level = board.Cells[bought];
+        var (low, high) = Watch(game, cells[bought].Transform, rest[bought]);
+        Assert.True(low < 0.6f, $"the item started at {low} of its size");
+        Assert.InRange(high, 1.05f, 1.3f);
+        Assert.Equal(rest[bought], cells[bought].Transform.LocalScale);
+        Assert.Equal(buttonRest, button.Transform.LocalScale);
+
+        // A second box of the same level merges into the first: the merged item swells, never shrinks.
+        game.TapWidget("BuyBox");
+        int second = Enumerable.Range(0, 9).Single(i => i != bought && board.Cells[i] > 0 && before[i] == 0);
+        game.Wait(0.5f);
+        board.Drag(board.Cell(second), board.Cell(bought));
+        Assert.Equal(level + 1, board.Cells[bought]);
+        (low, high) = Watch(game, cells[bought].Transform, rest[bought]);
+        Assert.True(low >= 1f - 1e-4f, $"the merged item shrank to {low}");
+        Assert.Equal(rest[bought], cells[bought].Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_buy_button_punches_on_a_purchase_and_comes_back_to_its_size()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        var button = game.Find("BuyBox");
+        var rest = button.Transform.LocalScale;
+        game.TapWidget("BuyBox");
+        var (_, high) = Watch(game, button.Transform, rest);
+        Assert.True(high > 1.05f, $"the button grew only to {high}");
+        Assert.Equal(rest, button.Transform.LocalScale);
+    }
+
+    /// <summary>Steps half a second, returning the smallest and largest scale seen, as fractions of the rest.</summary>
+    private static (float Low, float High) Watch(TestGame game, Transform target, Vector3 rest)
+    {
+        float low = float.MaxValue;
+        float high = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            float f = target.LocalScale.X / rest.X;
+            low = MathF.Min(low, f);
+            high = MathF.Max(high, f);
+            game.Step();
+        }
+        return (low, high);
     }
 }
