@@ -4,6 +4,7 @@ using Korvane.Engine;
 using Korvane.Merge;
 using Korvane.Scene;
 using Korvane.SDK;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Scenes;
 
@@ -123,6 +124,62 @@ public class CountAndPopSceneTests
         var (_, high) = Watch(game, button.Transform, rest);
         Assert.True(high > 1.05f, $"the button grew only to {high}");
         Assert.Equal(rest, button.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(0f, false)]
+    public void Reaching_the_finish_raises_a_finish_banner_and_a_bigger_burst_of_confetti_that_a_stop_does_not(float stats, bool finish)
+    {
+        using var save = new SaveFolder();
+        var store = save.Open();
+        store.Set("level", 2);
+        store.Dispose();
+        using var game = new TestGame(save);
+        game.Settle();
+        game.TapWidget("Play");
+        var vehicle = game.Signal.GetDispatcher<VehicleStats>().Value;
+        vehicle.SetState(VehicleStatsKey.Damage, stats);
+        vehicle.SetState(VehicleStatsKey.Force, stats);
+        game.Host.StepUntil(() => Mode(game) == GameMode.Over, maxFrames: 60 * 90);
+        int Lit(string name) => game.Scene.FindComponents<ParticleSystem>()
+            .Where(p => p.SceneObject.Name.StartsWith(name, StringComparison.Ordinal)).Sum(p => p.ParticleCount);
+        var banner = game.Find(RunnerPanels.FinishBannerName);
+        var ui = game.Scene.Ui;
+
+        var heights = new List<float>();
+        int finishConfetti = 0;
+        int confetti = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            finishConfetti = Math.Max(finishConfetti, Lit(Confetti.FinishName));
+            confetti = Math.Max(confetti, Lit(Confetti.Name));
+            if (ui.ScreenRectOf(banner) is { } rect)
+            {
+                heights.Add(rect.Center.Y);
+            }
+        }
+        Assert.True(confetti > 0, "no confetti at the run's end");
+        if (!finish)
+        {
+            Assert.Empty(heights);
+            Assert.Equal(0, finishConfetti);
+            return;
+        }
+        Assert.True(finishConfetti > confetti, $"{finishConfetti} pieces of finish confetti against {confetti} of a stop's");
+        Assert.Equal("Finish!", banner.GetComponent<Text>()!.Value);
+        // It rises (up the screen), never sinks, and has come to rest: on screen, over the panel's first line.
+        Assert.True(heights[0] > heights[^1] + 50f * ui.ScaleFor(new Vector2(1080, 1920)), $"it rose only from {heights[0]} to {heights[^1]}");
+        for (int i = 1; i < heights.Count; i++)
+        {
+            Assert.True(heights[i] <= heights[i - 1], $"frame {i}: the banner sank from {heights[i - 1]} to {heights[i]}");
+        }
+        Assert.Equal(heights[^1], heights[^10]);
+        var rest = ui.ScreenRectOf(banner)!.Value;
+        var outcome = ui.ScreenRectOf(game.Find(RunnerPanels.OutcomeName))!.Value;
+        Assert.True(rest.Y > 0 && rest.Y + rest.Height < outcome.Y, $"the banner at {rest} is off screen or over the panel's line at {outcome}");
+        Assert.Equal(1f, banner.GetComponent<Text>()!.Color.A);
     }
 
     /// <summary>Steps half a second, returning the smallest and largest scale seen, as fractions of the rest.</summary>
