@@ -64,6 +64,23 @@ public class FeedbackPlayerTests
     }
 
     [Fact]
+    public void A_pop_from_below_one_grows_in_overshoots_a_little_and_ends_at_its_rest_scale_exactly()
+    {
+        using var rig = new Rig(p => p.Add(new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f, From = 0.3f }));
+        rig.Player.Play();
+        Assert.Equal(0.6f, rig.Scale, 1e-4f);
+        float peak = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            rig.Bare.Wait(1f / 60f);
+            peak = MathF.Max(peak, rig.Scale);
+        }
+        Assert.InRange(peak, 2.2f, 2.5f);
+        Assert.Equal(2f, rig.Scale);
+        Assert.False(rig.Player.IsPlaying);
+    }
+
+    [Fact]
     public void A_delayed_step_starts_after_its_delay_of_scene_time()
     {
         using var rig = new Rig(p => p.Add(new SoundFeedback { Clip = Pop, Delay = 0.2f }));

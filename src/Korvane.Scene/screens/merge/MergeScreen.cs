@@ -41,6 +41,7 @@ public static class MergeScreen
     /// <summary>How closely the held item follows the finger: about half the way left each frame at 60 fps.</summary>
     public const float HeldSyncSpeed = 30f;
     private const float ItemShadow = 1.3f;
+    private const float ArriveFrom = 0.33f;
 
     /// <summary>The ground the held item follows: wide enough for any drag across the screen.</summary>
     private static readonly Vector3 HoldGroundPosition = new(0, HoldHeight, 4);
@@ -116,7 +117,10 @@ public static class MergeScreen
         root.AddComponent<MergeCellLabelUnderHand>();
         root.AddComponent<AudioSource>();
         var player = root.AddComponent<FeedbackPlayer>();
-        player.Add(new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f });
+        view.pop = new ScalePunchFeedback { Amount = 0.25f, Duration = 0.25f };
+        // A bought (or moved) item grows into its cell from a third of its size.
+        view.arriveFrom = ArriveFrom;
+        player.Add(view.pop);
         player.Add(new SoundFeedback { Clip = Sounds.Clip(clips, "merge"), Volume = 0.6f });
     });
 

@@ -23,6 +23,7 @@ public static class RunnerPanels
     public const string GatePopupName = "GatePopup";
     public const string OutcomeName = "Outcome";
     public const string CollectedName = "Collected";
+    public const string FinishBannerName = "FinishBanner";
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.55f);
     private static readonly Color Card = new(0.12f, 0.14f, 0.21f, 0.97f);
@@ -49,6 +50,8 @@ public static class RunnerPanels
     private static readonly UiPlace RewardPlace = new(Anchor.Centre, new(600, 150), new(0, 40));
     private static readonly UiPlace CoinPlace = new(Anchor.Left, new(110, 110), new(80, 0));
     private static readonly UiPlace AmountPlace = new(Anchor.Left, new(420, 140), new(360, 0));
+    // Over the card, below the wallet: it rises into the gap between them.
+    private static readonly UiPlace FinishBannerPlace = new(Anchor.Centre, new(800, 150), new(0, 560));
     private static readonly UiPlace ContinuePlace = new(Anchor.Bottom, new(500, 160), new(0, 130));
     private const float LevelFontSize = 64;
     private const float HudSmallFontSize = 54;
@@ -57,8 +60,11 @@ public static class RunnerPanels
     private const float OutcomeFontSize = 52;
     private const float CollectedFontSize = 44;
     private const float TitleFontSize = 84;
+    private const float FinishBannerFontSize = 130;
     private const float AmountFontSize = 110;
     private const float ContinuePunch = 0.08f;
+    private const float MoneyPunch = 0.3f;
+    private const float MoneyPunchSeconds = 0.2f;
 
     public static void BuildHud(SceneObject canvas)
     {
@@ -85,6 +91,8 @@ public static class RunnerPanels
         Ui.Image(top, "MoneyBand", MoneyBandPlace, Palette.MoneyBand, "rect");
         var money = Ui.Label(top, MoneyName, "0", MoneyPlace, MoneyFontSize, Palette.Coin);
         money.Align = TextAlign.Left;
+        // Pops on each stack collected.
+        money.SceneObject.AddComponent<FeedbackPlayer>().Add(new ScalePunchFeedback { Amount = MoneyPunch, Duration = MoneyPunchSeconds });
         money.SceneObject.AddComponent<MoneyCollectedCounter>();
 
         // Above the vehicle, on a plate of its own, so it reads over whatever the road holds.
@@ -122,5 +130,9 @@ public static class RunnerPanels
         next.AddComponent<GameModeChangeDispatcher>().gameMode = GameMode.Merge;
         Ui.ClickFeedback(next, Sounds.Clip(clips, "click"), punch: ContinuePunch);
         Ui.BackKey(next, Ui.BackClosesPanel);
+
+        var banner = Ui.Localise(Ui.Label(panel, FinishBannerName, "finishBanner", FinishBannerPlace, FinishBannerFontSize, Palette.Coin));
+        banner.RaycastTarget = false;
+        panel.AddComponent<RunFinishBanner>().banner = banner;
     }
 }

@@ -14,6 +14,10 @@ public sealed class MergeCellRenderer : Component, IMergeCell
 {
     public Text? text;
 
+    /// <summary>The pop of the cell's feedback: an item arriving in an empty cell grows in from <see cref="arriveFrom"/>, a merge swells from full size.</summary>
+    public ScalePunchFeedback? pop;
+    public float arriveFrom = 1f;
+
     private MeshRenderer? _mr;
     private MeshFilter? _mf;
     private IMergeDB? _mergeDb;
@@ -68,6 +72,10 @@ public sealed class MergeCellRenderer : Component, IMergeCell
         }
         else
         {
+            if (pop is not null)
+            {
+                pop.From = _gridVal == 0 ? arriveFrom : 1f;
+            }
             _player?.Play();
             _vibration!.PresetLightButton();
         }

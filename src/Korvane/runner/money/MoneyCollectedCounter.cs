@@ -3,11 +3,15 @@ using Korvane.SDK;
 
 namespace Korvane.GateRunner;
 
-/// <summary>The run's money stacks as a number in the HUD, counting up as the vehicle collects them.</summary>
+/// <summary>
+/// The run's money stacks as a number in the HUD, counting up as the vehicle collects them; its feedback player,
+/// if any, plays on each stack collected, not when a new run starts it again at nothing.
+/// </summary>
 public sealed class MoneyCollectedCounter : Component
 {
     private Text? _text;
     private ISignalDispatcher<MoneyCollected>? _moneyCollected;
+    private FeedbackPlayer? _player;
     private int _shown = -1;
 
     public void Construct(ISignal signal)
@@ -15,6 +19,8 @@ public sealed class MoneyCollectedCounter : Component
         _text = GetComponent<Text>();
         Assertions.NotNull(_text, $"{nameof(MoneyCollectedCounter)} on '{Name}' needs a {nameof(Text)}");
         _moneyCollected = signal.GetDispatcher<MoneyCollected>();
+        _player = TryGetComponent<FeedbackPlayer>();
+        _player?.Initialize();
         Sync();
     }
 
@@ -26,6 +32,10 @@ public sealed class MoneyCollectedCounter : Component
         int amount = _moneyCollected?.Value?.Amount ?? 0;
         if (amount != _shown)
         {
+            if (_shown >= 0 && amount > _shown)
+            {
+                _player?.Play();
+            }
             _shown = amount;
             _text!.Value = IntText.Get(amount);
         }

@@ -33,20 +33,20 @@ public sealed class RunOutcomeRenderer : Component
     protected override void OnEnable() => Sync();
 
     /// <summary>True once the vehicle took the first step of this track's finish.</summary>
-    public bool FinishReached
+    public bool FinishReached => IsFinishReached(Scene);
+
+    /// <summary>True once the vehicle took the first step of the finish of the track laid in <paramref name="scene"/>.</summary>
+    public static bool IsFinishReached(Engine.Scene scene)
     {
-        get
+        // The track is laid anew for each run, so the elevators in the scene are this run's.
+        foreach (var elevator in scene.FindComponents<Elevator>())
         {
-            // The track is laid anew for each run, so the elevators in the scene are this run's.
-            foreach (var elevator in Scene.FindComponents<Elevator>())
+            if (elevator.SceneObject.ActiveInHierarchy && elevator.CurrentStep > 0)
             {
-                if (elevator.SceneObject.ActiveInHierarchy && elevator.CurrentStep > 0)
-                {
-                    return true;
-                }
+                return true;
             }
-            return false;
         }
+        return false;
     }
 
     private void Sync()

@@ -4,10 +4,15 @@ using R3;
 
 namespace Korvane.GateRunner;
 
-/// <summary>Plays its object's particle system, with its children, each time the game enters <see cref="gameMode"/>: the confetti at a run's end.</summary>
+/// <summary>
+/// Plays its object's particle system, with its children, each time the game enters <see cref="gameMode"/>: the
+/// confetti at a run's end; with <see cref="finishOnly"/>, only when the run reached the finish.
+/// </summary>
 public sealed class GameModeParticlePlay : Component
 {
     public GameMode gameMode = GameMode.Over;
+
+    public bool finishOnly;
 
     private ParticleSystem? _system;
 
@@ -21,7 +26,7 @@ public sealed class GameModeParticlePlay : Component
 
     private void Sync(GameMode mode)
     {
-        if (mode == gameMode)
+        if (mode == gameMode && (!finishOnly || RunOutcomeRenderer.IsFinishReached(Scene)))
         {
             _system!.Play(withChildren: true);
         }

@@ -55,6 +55,8 @@ public class EndOfRunRewardTests
     {
         using var rig = new Rig(level, stacks, income);
         rig.EndRun();
+        // Once its count up has run.
+        rig.Bare.Wait(0.5f);
         Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Shown);
         Assert.Equal(new[] { reward }, rig.Wallet.Added);
     }
