@@ -29,7 +29,7 @@ public sealed class UIWalletCoinRenderer : Component
     private int _pending = -1;
 
     private Text? _amount;
-    private int _shown;
+    private int _currentFortune;
     private IWallet? _wallet;
     private Tween? _count;
     private IDisposable? _wait;
@@ -39,7 +39,7 @@ public sealed class UIWalletCoinRenderer : Component
         _amount = SceneObject.GetComponent<Text>();
         Assertions.NotNull(_amount, $"{nameof(UIWalletCoinRenderer)} on '{Name}' needs a {nameof(Text)}");
         _wallet = wallet;
-        _shown = wallet.Fortune;
+        _currentFortune = wallet.Fortune;
         wallet.Observable.Where(this, static (_, c) => c.SceneObject.ActiveInHierarchy)
             .Subscribe(this, static (w, c) => c.SyncFortune(w))
             .AddTo(this);
@@ -64,11 +64,11 @@ public sealed class UIWalletCoinRenderer : Component
     {
         int target = wallet.Fortune;
         StopCounting();
-        if (_shown == target)
+        if (_currentFortune == target)
         {
             Show(target);
         }
-        else if (target > _shown && landings is not null && burst is { } b && b.SceneObject.ActiveInHierarchy)
+        else if (target > _currentFortune && landings is not null && burst is { } b && b.SceneObject.ActiveInHierarchy)
         {
             // The first coin to land starts the count; should the burst be cut short, the count still gets there.
             _pending = target;
@@ -89,7 +89,7 @@ public sealed class UIWalletCoinRenderer : Component
     }
 
     private void CountTo(int target, float seconds) =>
-        _count = Scene.Tweens.Float(_shown, target, seconds, null, v => Show((int)v));
+        _count = Scene.Tweens.Float(_currentFortune, target, seconds, null, v => Show((int)v));
 
     private void StopCounting()
     {
@@ -102,7 +102,7 @@ public sealed class UIWalletCoinRenderer : Component
 
     private void Show(int value)
     {
-        _shown = value;
+        _currentFortune = value;
         _amount!.Value = Format(value);
     }
 
