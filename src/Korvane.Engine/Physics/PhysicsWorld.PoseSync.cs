@@ -62,10 +62,11 @@ public sealed partial class PhysicsWorld
             if (!rigidbody.IsKinematic)
             {
                 dynamic++;
-                if (rigidbody.Body!.IsActive)
+                if (rigidbody.Body!.IsActive || rigidbody.WakeRequested)
                 {
                     awake++;
                 }
+                rigidbody.WakeRequested = false;
             }
         }
         if (_ownersStale || _hierarchySeen != _scene.HierarchyChanges)
@@ -153,6 +154,7 @@ public sealed partial class PhysicsWorld
         if (t.LocalPosition != rigidbody.WrittenLocalPosition || t.LocalRotation != rigidbody.WrittenLocalRotation)
         {
             Teleport(rigidbody, body);
+            rigidbody.Wake(body);
         }
     }
 

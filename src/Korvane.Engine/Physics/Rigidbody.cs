@@ -47,6 +47,9 @@ public sealed class Rigidbody : Component
     // Whether the body touched something at the last step, so its contact drag applies.
     internal bool Touching;
 
+    // Jitter wakes a body at the start of its next step; until then the body counts as awake, so that step is taken.
+    internal bool WakeRequested;
+
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -119,6 +122,7 @@ public sealed class Rigidbody : Component
             if (Body is { } body)
             {
                 body.Velocity = Jv.To(value);
+                Wake(body);
             }
         }
     }
@@ -137,6 +141,7 @@ public sealed class Rigidbody : Component
             if (Body is { } body)
             {
                 body.AngularVelocity = Jv.To(value);
+                Wake(body);
             }
         }
     }
@@ -235,6 +240,7 @@ public sealed class Rigidbody : Component
         {
             var f = Jv.To(force);
             body.AddForce(in f);
+            Wake(body);
         }
     }
 
@@ -249,6 +255,7 @@ public sealed class Rigidbody : Component
         {
             var j = Jv.To(impulse);
             body.ApplyImpulse(in j);
+            Wake(body);
         }
         else
         {
@@ -264,6 +271,7 @@ public sealed class Rigidbody : Component
             var j = Jv.To(impulse);
             var p = Jv.To(worldPoint);
             body.ApplyImpulse(in j, in p);
+            Wake(body);
         }
         else
         {
@@ -298,11 +306,21 @@ public sealed class Rigidbody : Component
             body.Velocity = Jv.To(_velocity);
             body.AngularVelocity = Jv.To(_angularVelocity);
             // A reused body may have fallen asleep in its previous life.
-            body.SetActivationState(true);
+            Wake(body);
         }
         ApplySleep();
         body.Friction = _friction;
         MassDirty = true;
+    }
+
+    /// <summary>Wakes a dynamic body that may be asleep: something changed its motion.</summary>
+    internal void Wake(RigidBody body)
+    {
+        if (!_isKinematic && !body.IsActive)
+        {
+            body.SetActivationState(true);
+            WakeRequested = true;
+        }
     }
 
     internal void ApplyDamping()
