@@ -5,7 +5,8 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// A virtual camera that keeps its object at <see cref="Target"/>'s position plus <see cref="FollowOffset"/>
-/// (world axes) and <see cref="EffectOffset"/>; its rotation stays as authored. Without a target it stays where it is.
+/// (world axes) and <see cref="EffectOffset"/>; its rotation stays as authored, or with <see cref="LookAt"/> looks back
+/// along the follow offset at the target. Without a target it stays where it is.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -14,6 +15,12 @@ public sealed class FollowCamera : Component
 
     /// <summary>Added on top of the follow offset by short effects, such as a shake; zero at rest.</summary>
     public Vector3 EffectOffset;
+
+    /// <summary>
+    /// Turns the camera to look at the target along the follow offset, so a zoom that changes the offset keeps the
+    /// target where it is on screen; the effect offset moves the camera and never turns it, so a shake stays a shake.
+    /// </summary>
+    public bool LookAt;
 
     private IDisposable? _follow;
 
@@ -35,6 +42,13 @@ public sealed class FollowCamera : Component
         if (Target is { } target && !target.SceneObject.IsDestroyed)
         {
             Transform.Position = target.Position + FollowOffset + EffectOffset;
+            if (LookAt && FollowOffset.LengthSquared() > 1e-8f)
+            {
+                var look = -FollowOffset;
+                float yaw = MathF.Atan2(look.X, look.Z);
+                float pitch = -MathF.Asin(Math.Clamp(look.Y / look.Length(), -1f, 1f));
+                Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+            }
         }
     }
 }

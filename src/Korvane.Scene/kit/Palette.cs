@@ -54,6 +54,11 @@ public static class Palette
     public static readonly Color VehicleDark = new(0.6f, 0.16f, 0.15f);
     public static readonly Color Metal = new(0.7f, 0.72f, 0.76f);
     public static readonly Color Tyre = new(0.12f, 0.12f, 0.14f);
+    public static readonly Color Tread = new(0.3f, 0.3f, 0.34f);
+    public static readonly Color TailLight = new(1f, 0.42f, 0.2f);
+
+    /// <summary>The engine block on the vehicle's hood.</summary>
+    public static readonly Color Engine = new(0.32f, 0.34f, 0.4f);
     public static readonly Color Coin = new(1f, 0.8f, 0.2f);
     public static readonly Color DropMove = new(0.36f, 0.8f, 0.45f);
     public static readonly Color DropMerge = new(1f, 0.76f, 0.12f);

@@ -10,9 +10,14 @@ public sealed class GameScene : ISceneDefinition
 {
     public const string CameraZoomFile = "cameraZoom.json";
 
-    /// <summary>The camera looks down on the merge screen at this angle, from this point.</summary>
-    private const float CameraPitchDegrees = 45f;
-    private static readonly Vector3 CameraPosition = new(0, 10, -10.5f);
+    /// <summary>
+    /// The camera looks down on the merge screen at this angle, from this point, steeply enough that the grid, the
+    /// slots and the vehicle read and take a finger in any window; a run's camera follows from the zoom profile's
+    /// offset, lower, so the sky shows over the road ahead.
+    /// </summary>
+    private const float MergePitchDegrees = 45f;
+    private static readonly Vector3 MergeCameraPosition = new(0, 9, -9);
+    public const string MergeViewName = "Merge View";
 
     // Grass to the horizon, its top at y = 0, just under the road's: far wider than any window's view, it travels with
     // the camera. The window draws it as the frame's background rather than as a mesh.
@@ -65,18 +70,21 @@ public sealed class GameScene : ISceneDefinition
         var content = context.Content;
         var clips = Sounds.LoadClips(content);
 
-        // The merge screen's camera target; during a run the camera follows the vehicle instead.
-        var cameraTarget = scene.Create("Camera Target");
+        // The merge screen's view; during a run the camera follows the vehicle instead.
+        var mergeView = scene.Create(MergeViewName);
+        mergeView.Transform.Position = MergeCameraPosition;
+        mergeView.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MergePitchDegrees * MathF.PI / 180f);
         var cam = scene.Create("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
         Sky.Dress(camera);
-        cam.Transform.Position = CameraPosition;
-        cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitchDegrees * MathF.PI / 180f);
+        cam.Transform.Position = mergeView.Transform.Position;
+        cam.Transform.Rotation = mergeView.Transform.Rotation;
+        var zoom = content.Load<CameraZoomProfile>(CameraZoomFile);
         var follow = cam.AddComponent<FollowCamera>();
-        follow.Target = cameraTarget.Transform;
-        follow.FollowOffset = cam.Transform.Position;
-        cam.AddComponent<VCameraZoom>().profile = content.Load<CameraZoomProfile>(CameraZoomFile);
+        follow.FollowOffset = zoom.GetFollowOffset(0f);
+        follow.LookAt = true;
+        cam.AddComponent<VCameraZoom>().profile = zoom;
         cam.AddComponent<CameraShake>();
 
         var farGround = scene.Create("Far Ground");
@@ -100,7 +108,7 @@ public sealed class GameScene : ISceneDefinition
 
         var look = VehicleLook.Load(content);
         MergeScreen.Build(scene, clips, look, ItemRounds.Load(content));
-        var chunks = RunnerScene.Build(scene, content, clips, follow, cameraTarget, look);
+        var chunks = RunnerScene.Build(scene, content, clips, follow, mergeView, look);
         gameInstaller.settings = new Settings { levelList = LevelListLoader.Load(content, chunks.Templates) };
 
         // The wallet and the item bursts draw over the panels; built first, so a search by name finds the wallet first.

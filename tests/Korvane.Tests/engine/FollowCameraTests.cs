@@ -55,4 +55,37 @@ public class FollowCameraTests
         bare.Step();
         Assert.Equal(new Vector3(0, 9, 9), camera.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(0f, 5f, -5f, 45f)]
+    [InlineData(0f, 3f, -9f, 18.43f)]
+    [InlineData(4f, 4f, 0f, 45f)]
+    public void Looking_at_the_target_the_camera_turns_down_the_follow_offset_and_a_shake_moves_it_without_turning_it(float x, float y, float z, float pitchDegrees)
+    {
+        using var bare = new BareScene();
+        FollowCamera? camera = null;
+        Transform? target = null;
+        bare.Build("rig", root =>
+        {
+            camera = root.Scene.Create("cam", root).AddComponent<FollowCamera>();
+            target = root.Scene.Create("target", root).Transform;
+            target.Position = new Vector3(2, 0, 30);
+            camera.Target = target;
+            camera.FollowOffset = new Vector3(x, y, z);
+            camera.LookAt = true;
+        });
+        bare.Step();
+        var forward = camera!.Transform.Forward;
+        Assert.True(Vector3.Distance(-Vector3.Normalize(camera.FollowOffset), forward) < 1e-5f, $"looks along {forward}");
+        Assert.Equal(pitchDegrees, MathF.Asin(-forward.Y) * 180f / MathF.PI, 1);
+        // No roll: the screen's horizontal stays level, and up stays up.
+        Assert.Equal(0f, Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation).Y, 5);
+        Assert.True(camera.Transform.Up.Y > 0, "the camera turned over");
+
+        var rotation = camera.Transform.Rotation;
+        camera.EffectOffset = new Vector3(0.3f, -0.2f, 0.1f);
+        bare.Step();
+        Assert.Equal(rotation, camera.Transform.Rotation);
+        Assert.Equal(target!.Position + camera.FollowOffset + camera.EffectOffset, camera.Transform.Position);
+    }
 }

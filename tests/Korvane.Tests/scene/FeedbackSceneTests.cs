@@ -108,14 +108,21 @@ public class FeedbackSceneTests
     }
 
     [Fact]
-    public void The_camera_eases_to_the_profiles_offset()
+    public void The_merge_screens_camera_stands_still_from_the_first_frame_and_a_runs_looks_at_the_road_ahead_of_the_vehicle()
     {
         using var game = new TestGame();
         var camera = game.Find("Main Camera").Transform;
-        var start = camera.Position;
+        game.Step();
+        var merge = (camera.Position, camera.Rotation);
         game.Wait(3f);
-        Assert.NotEqual(start, camera.Position);
-        Assert.True(Vector3.Distance(new Vector3(0, 9, -9), camera.Position) < 0.01f);
+        Assert.Equal(merge, (camera.Position, camera.Rotation));
+
+        game.TapWidget("Play");
+        game.Wait(2f);
+        var focus = game.Find(RunnerVehicle.Name).Find(RunnerVehicle.CameraFocusName)!.Transform.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(focus - camera.Position), camera.Forward) > 0.9999f, $"the camera looks along {camera.Forward}, not at its focus");
+        // Flatter than the merge screen's view, so the sky shows over the road.
+        Assert.True(-camera.Forward.Y < -Vector3.Transform(Vector3.UnitZ, merge.Rotation).Y - 0.2f, $"the run's camera looks down along {camera.Forward}");
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public static class Slots
         // The level at the item's front right, as a cell writes it; the ring on the pad's top.
         var level = World.Label(item, "Level", "", ItemLevelOffset, MergeScreen.LevelFontSize, Palette.Ink);
         item.AddComponent<UpgradeSlotsRenderer>().text = level;
+        level.SceneObject.AddComponent<SlotLabelUnderHand>();
         World.Solid(level.SceneObject, scene, "Level Plate", Mesh.Cylinder(LevelPlateDiameter, LevelPlateHeight), Palette.Tile, LevelPlateDrop);
         rounds.AddTo(item, PadTop - ItemLift, MergeScreen.RingDiameter);
         item.AddComponent<HandArrival>();

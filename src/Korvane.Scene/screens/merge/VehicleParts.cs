@@ -28,15 +28,13 @@ public static class VehicleParts
     private static readonly Vector3 RamEdge = new(0, 0.25f, 0.15f);
     private const float SpikeHalfLength = 0.4f;
 
-    private static readonly Color EngineColor = new(0.32f, 0.34f, 0.4f);
-
     public static void Dress(SceneObject root, VehicleLook look)
     {
         var ram = root.Find(RamName) ?? throw new InvalidOperationException($"'{root.Name}' has no {RamName}");
         var cabin = root.Find(CabinName) ?? throw new InvalidOperationException($"'{root.Name}' has no {CabinName}");
         Colours(root, ram, cabin, look.fog);
         Size(ram, VehicleStatsKey.Range, look.range);
-        var engine = World.Solid(root, root.Scene, EngineName, Mesh.Cube(1.0f, 0.35f, 0.9f), EngineColor, look.force.startPos);
+        var engine = World.Solid(root, root.Scene, EngineName, Mesh.Cube(1.0f, 0.35f, 0.9f), Palette.Engine, look.force.startPos);
         Size(engine, VehicleStatsKey.Force, look.force);
         // Cones point up; the spikes point forwards and a little up.
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (90f - SpikeRiseDegrees) * MathF.PI / 180f);

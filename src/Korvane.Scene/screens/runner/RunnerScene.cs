@@ -7,13 +7,13 @@ namespace Korvane.Scene;
 public static class RunnerScene
 {
     /// <summary>Builds the vehicle and points the camera at it during runs; returns the chunks for the track loader.</summary>
-    public static ChunkLibrary Build(Engine.Scene scene, ContentLoader content, IReadOnlyDictionary<string, AudioClip> clips, FollowCamera camera, SceneObject mergeTarget, VehicleLook look)
+    public static ChunkLibrary Build(Engine.Scene scene, ContentLoader content, IReadOnlyDictionary<string, AudioClip> clips, FollowCamera camera, SceneObject mergeView, VehicleLook look)
     {
         var chunks = ChunkLibrary.Load(content, new ChunkBuilder(clips));
         var vehicle = RunnerVehicle.Build(scene, look);
         var target = camera.SceneObject.AddComponent<GameModeCameraTarget>();
         target.follow = camera;
-        target.mergeTarget = mergeTarget.Transform;
+        target.mergeView = mergeView.Transform;
         target.runnerTarget = vehicle.Find(RunnerVehicle.CameraFocusName)!.Transform;
         return chunks;
     }

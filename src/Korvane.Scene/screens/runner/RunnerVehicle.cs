@@ -63,21 +63,24 @@ public static class RunnerVehicle
         TurnWheels(root);
         Confetti.Build(root, new Vector3(0, 1.5f, 2.5f));
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
-        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 4.5f);
+        scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 8f);
         return root;
     }
 
-    /// <summary>Each wheel under a pivot that turns about the axle; the wheel itself stays rolled onto its side.</summary>
+    /// <summary>
+    /// Each wheel under a pivot that turns about the axle, by the degrees a wheel of its radius rolls through per unit
+    /// driven, so the tread neither slides nor drags on the road; the wheel itself stays rolled onto its side.
+    /// </summary>
     private static void TurnWheels(SceneObject root)
     {
-        var wheels = root.Transform.Children.Where(c => c.SceneObject.Name == "Wheel").ToList();
+        var wheels = root.Transform.Children.Where(c => c.SceneObject.Name == Vehicles.WheelName).ToList();
         foreach (var wheel in wheels)
         {
             var pivot = root.Scene.Create("Axle", root);
             pivot.Transform.LocalPosition = wheel.LocalPosition;
             wheel.SetParent(pivot.Transform, worldPositionStays: false);
             wheel.LocalPosition = Vector3.Zero;
-            pivot.AddComponent<SimpleMovementWheelRotation>().rotationSpeed = 60f;
+            pivot.AddComponent<SimpleMovementWheelRotation>().rotationSpeed = 180f / (MathF.PI * Vehicles.WheelRadius);
         }
     }
 }

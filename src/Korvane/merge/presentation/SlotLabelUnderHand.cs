@@ -4,7 +4,7 @@ using R3;
 
 namespace Korvane.Merge;
 
-/// <summary>Hides a slot's level range while the held item's number is drawn over it, as a cell's number gives way.</summary>
+/// <summary>Hides a slot's text (its level range, its item's level) while the held item's number is drawn over it, as a cell's number gives way.</summary>
 public sealed class SlotLabelUnderHand : Component
 {
     private Text? _text;

@@ -87,9 +87,11 @@ public sealed class SimpleMovement : Component
 
     protected override void Update()
     {
-        // Once the run is over its reward is settled: the vehicle stands where it ended, behind the reward panel.
+        // Once the run is over its reward is settled: the vehicle stands where it ended, behind the reward panel, and
+        // no longer holds a speed its wheels would go on turning at.
         if (_gameMode?.Value == GameMode.Over)
         {
+            _currentSpeed = 0f;
             return;
         }
         Advance(Clock.DeltaTime);

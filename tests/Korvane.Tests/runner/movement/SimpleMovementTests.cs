@@ -139,10 +139,12 @@ public class SimpleMovementTests
         rig.Frames(10, 0.1f);
         rig.Vehicle.SetSideMovement(4f);
         rig.Mode = GameMode.Over;
-        var stood = (rig.Vehicle.CurrentSpeed, rig.Vehicle.Distance, rig.Vehicle.CurrentSidePosition, rig.Vehicle.Transform.Position);
+        var stood = (rig.Vehicle.Distance, rig.Vehicle.CurrentSidePosition, rig.Vehicle.Transform.Position);
 
         rig.Frames(100, 0.1f);
-        Assert.Equal(stood, (rig.Vehicle.CurrentSpeed, rig.Vehicle.Distance, rig.Vehicle.CurrentSidePosition, rig.Vehicle.Transform.Position));
+        Assert.Equal(stood, (rig.Vehicle.Distance, rig.Vehicle.CurrentSidePosition, rig.Vehicle.Transform.Position));
+        // Standing, it holds no speed, so nothing that turns with the speed (its wheels) goes on turning.
+        Assert.Equal(0f, rig.Vehicle.CurrentSpeed);
 
         rig.Mode = GameMode.Runner;
         rig.Frames(1, 0.1f);
