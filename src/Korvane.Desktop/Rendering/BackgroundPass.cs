@@ -11,7 +11,7 @@ namespace Korvane.Desktop;
 /// lit from straight above, so its colour is one colour, and its distance fog depends on the depth at which each
 /// pixel's ray meets it, which <see cref="GroundRows"/> gives in one division. Above the ground, the sky's gradient.
 /// It is drawn after the opaque meshes on the far plane, so the depth test leaves every pixel they cover unshaded; what
-/// sinks below the ground the lit shaders clip (<see cref="GlClipPlane"/>), as the ground's depth used to hide it.
+/// sinks below the ground the lit shaders clip (<see cref="GlDirect"/>), as the ground's depth used to hide it.
 /// </summary>
 internal sealed class BackgroundPass : IDisposable
 {
@@ -74,7 +74,7 @@ internal sealed class BackgroundPass : IDisposable
     /// <summary>The scene's ground, when this pass can draw it: an active <see cref="GroundPlane"/> with a visible mesh.</summary>
     public GroundPlane? Find(Engine.Scene scene, Atmosphere? atmosphere)
     {
-        if (!IsValid || atmosphere is null || !GlClipPlane.IsAvailable)
+        if (!IsValid || atmosphere is null || !GlDirect.IsAvailable)
         {
             return null;
         }
@@ -108,7 +108,7 @@ internal sealed class BackgroundPass : IDisposable
         var lit = Lit(ground.SceneObject.GetComponent<MeshRenderer>()!.Material.Color, atmosphere);
         _lit = lit;
         _rows = GroundRows.For(camera, Top(ground));
-        ClearBackground(new Raylib_cs.Color(Byte(lit.X), Byte(lit.Y), Byte(lit.Z), (byte)255));
+        GlDirect.Clear(new Raylib_cs.Color(Byte(lit.X), Byte(lit.Y), Byte(lit.Z), (byte)255));
     }
 
     /// <summary>

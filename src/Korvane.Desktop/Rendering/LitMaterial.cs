@@ -181,7 +181,7 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     /// <summary>
     /// Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog. While
-    /// <see cref="GlClipPlane"/> is on, what lies below <paramref name="ground"/> (a world height) is not drawn.
+    /// <see cref="GlDirect"/> is on, what lies below <paramref name="ground"/> (a world height) is not drawn.
     /// </summary>
     public void Use(Atmosphere? atmosphere, float ground = float.NegativeInfinity)
     {

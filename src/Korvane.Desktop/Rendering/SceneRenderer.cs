@@ -54,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
         if (camera is null)
         {
-            ClearBackground(NoCamera);
+            GlDirect.Clear(NoCamera);
         }
         else
         {
@@ -81,13 +81,13 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                GlClipPlane.Enable();
+                GlDirect.EnableClipPlane();
                 _meshPass.DrawOpaque(view);
-                GlClipPlane.Disable();
+                GlDirect.DisableClipPlane();
                 _background.Draw(view, atmosphere!);
-                GlClipPlane.Enable();
+                GlDirect.EnableClipPlane();
                 _meshPass.DrawTranslucent();
-                GlClipPlane.Disable();
+                GlDirect.DisableClipPlane();
             }
             foreach (var pass in _worldPasses)
             {
