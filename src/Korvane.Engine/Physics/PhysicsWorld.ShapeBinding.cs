@@ -115,6 +115,8 @@ public sealed partial class PhysicsWorld
             if (owner is not null)
             {
                 owner.MassDirty = true;
+                // A sleeping body's place in the broad phase is refreshed only once it is awake.
+                owner.Wake(owner.Body!);
             }
         }
     }

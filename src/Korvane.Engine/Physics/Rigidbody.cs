@@ -47,8 +47,6 @@ public sealed class Rigidbody : Component
     // Whether the body touched something at the last step, so its contact drag applies.
     internal bool Touching;
 
-    // Jitter wakes a body at the start of its next step; until then the body counts as awake, so that step is taken.
-    internal bool WakeRequested;
 
     public bool IsKinematic
     {
@@ -313,13 +311,14 @@ public sealed class Rigidbody : Component
         MassDirty = true;
     }
 
-    /// <summary>Wakes a dynamic body that may be asleep: something changed its motion.</summary>
+    /// <summary>Wakes a dynamic body that may be asleep: something changed its motion or its shape.</summary>
     internal void Wake(RigidBody body)
     {
         if (!_isKinematic && !body.IsActive)
         {
             body.SetActivationState(true);
-            WakeRequested = true;
+            // Jitter wakes it at the start of its next step, which must then be taken.
+            Scene.Physics.RequestStep();
         }
     }
 
