@@ -80,7 +80,8 @@ public sealed partial class PhysicsWorld
         {
             var position = t.Position;
             var worldRotation = t.Rotation;
-            if (position != collider.SyncedBodyPosition || worldRotation != collider.SyncedBodyRotation)
+            // A centred sphere's turn changes nothing it touches (loose money spins every frame): it follows moves only.
+            if (position != collider.SyncedBodyPosition || (!collider.TurnsFreely && worldRotation != collider.SyncedBodyRotation))
             {
                 var body = collider.OwnBody!;
                 body.Position = Jv.To(position);
