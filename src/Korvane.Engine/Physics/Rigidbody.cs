@@ -160,7 +160,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// How fast the body loses speed by itself, per second: 1 takes away about a third of it each second. Applied per
+    /// How fast the body loses speed by itself, per second: at 1 about a third of it is left after a second. Applied per
     /// step of 1/60 s, which is every step of this engine's physics.
     /// </summary>
     public float Drag
