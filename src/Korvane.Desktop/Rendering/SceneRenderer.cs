@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly ParticlePass _particles;
     private readonly ShadowPass _shadows;
+    private readonly MeshPass _meshPass;
     private readonly BackgroundPass _background;
     private readonly IWorldPass[] _worldPasses;
     private readonly IScreenPass[] _screenPasses;
@@ -38,7 +39,8 @@ public sealed class SceneRenderer : IDisposable
         _particles = new ParticlePass();
         _shadows = new ShadowPass();
         _background = new BackgroundPass();
-        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material), _shadows, _particles };
+        _meshPass = new MeshPass(_meshes, _material);
+        _worldPasses = new IWorldPass[] { _shadows, _particles };
         _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
     }
 
@@ -52,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
         if (camera is null)
         {
-            ClearBackground(NoCamera);
+            GlDirect.Clear(NoCamera);
         }
         else
         {
@@ -64,19 +66,29 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                // The background pass writes every pixel's colour; the clear is for the depth.
-                ClearBackground(atmosphere!.Horizon.ToRaylib());
+                _background.Clear(camera, ground, atmosphere!);
             }
-            _material.Use(atmosphere);
+            _material.Use(atmosphere, ground is null ? float.NegativeInfinity : BackgroundPass.Top(ground));
             var view = new FrameView(scene, camera, ground);
             BeginMode3D(_placeholder);
-            if (ground is not null)
-            {
-                _background.Draw(view, ground, atmosphere!);
-            }
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
             Rlgl.SetCullFace(CullFront);
+            if (ground is null)
+            {
+                _meshPass.DrawOpaque(view);
+                _meshPass.DrawTranslucent();
+            }
+            else
+            {
+                GlDirect.EnableClipPlane();
+                _meshPass.DrawOpaque(view);
+                GlDirect.DisableClipPlane();
+                _background.Draw(view, atmosphere!);
+                GlDirect.EnableClipPlane();
+                _meshPass.DrawTranslucent();
+                GlDirect.DisableClipPlane();
+            }
             foreach (var pass in _worldPasses)
             {
                 pass.Draw(view);
