@@ -16,7 +16,7 @@ internal sealed class HapticCuePass : IScreenPass
         _cue = cue;
     }
 
-    public void Draw(Engine.Scene scene, Camera? camera)
+    public void Draw(Engine.Scene scene, Camera? camera, IReadOnlyList<UiDrawItem> ui)
     {
         float strength = _cue.Strength();
         if (strength <= 0f)

@@ -5,9 +5,10 @@ using RlFont = Raylib_cs.Font;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// A TrueType font's glyphs rasterised and packed into an atlas image, which takes a fifth of a second at the text's
-/// size: work for the CPU alone, so it runs on the thread pool while the window opens, and only the upload to a
-/// texture waits for the window.
+/// A TrueType font's glyphs rasterised and packed into an atlas image with its mipmaps, which takes a fifth of a second
+/// at the text's size: work for the CPU alone, so it runs on the thread pool while the window opens, and only the upload
+/// to a texture waits for the window. The mipmaps are made here rather than by the GPU driver: a software renderer
+/// makes them on the window's thread, a tenth of a second before the first frame.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -52,11 +53,38 @@ internal sealed unsafe class FontRaster
             }
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // The atlas is a square of a power of two whose glyphs fill its rows from the top; the empty rows below
+            // (a third of it for the game's glyphs) would only take memory.
+            int used = UsedHeight(recs, codepoints.Length);
+            if (used < atlas.Height)
+            {
+                ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, used));
+            }
+            ImageMipmaps(&atlas);
             return new FontRaster(glyphs, recs, codepoints.Length, size, atlas);
         }
     }
 
-    /// <summary>The font with its atlas uploaded; call once, with the window open. The font then owns the glyphs.</summary>
+    /// <summary>The atlas image as it will be uploaded, until it is.</summary>
+    internal Image Atlas => _atlas;
+
+    /// <summary>Where glyph <paramref name="index"/> lies in the atlas, padding excluded.</summary>
+    internal Rectangle GlyphRect(int index) => (uint)index < (uint)_count ? _recs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>
+    /// The rows down to the lowest glyph's padding, rounded up to a multiple of 64 so the first mipmaps halve it exactly.
+    /// </summary>
+    private static int UsedHeight(Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+        return (((int)MathF.Ceiling(bottom) + GlyphPadding + 63) / 64) * 64;
+    }
+
+    /// <summary>The font with its atlas and mipmaps uploaded; call once, with the window open. The font then owns the glyphs.</summary>
     public RlFont Upload()
     {
         if (_taken)

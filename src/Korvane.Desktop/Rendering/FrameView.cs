@@ -13,8 +13,9 @@ internal readonly struct FrameView
         0, 0, 2, 0,
         0, 0, -1, 1);
 
-    public FrameView(Engine.Scene scene, Camera camera)
+    public FrameView(Engine.Scene scene, Camera camera, GroundPlane? background = null)
     {
+        Background = background;
         Scene = scene;
         Camera = camera;
         View = camera.View;
@@ -25,6 +26,9 @@ internal readonly struct FrameView
     }
 
     public Engine.Scene Scene { get; }
+
+    /// <summary>The ground the background pass drew this frame, whose mesh is not drawn again; null when it drew none.</summary>
+    public GroundPlane? Background { get; }
 
     public Camera Camera { get; }
 

@@ -6,5 +6,6 @@ namespace Korvane.Desktop;
 internal interface IScreenPass
 {
     /// <param name="camera">The scene's active main camera, or null when it has none.</param>
-    void Draw(Engine.Scene scene, Camera? camera);
+    /// <param name="ui">The frame's UI draw list, built once for every pass.</param>
+    void Draw(Engine.Scene scene, Camera? camera, IReadOnlyList<UiDrawItem> ui);
 }

@@ -42,7 +42,7 @@ internal sealed class MeshPass : IWorldPass
                 continue;
             }
             var color = renderer.Material.Color;
-            if (color.A <= 0f)
+            if (color.A <= 0f || (view.Background is { } ground && ReferenceEquals(ground.SceneObject, renderer.SceneObject)))
             {
                 continue;
             }

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly ParticlePass _particles;
     private readonly ShadowPass _shadows;
+    private readonly BackgroundPass _background;
     private readonly IWorldPass[] _worldPasses;
     private readonly IScreenPass[] _screenPasses;
 
@@ -36,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
         _text = new TextPainter();
         _particles = new ParticlePass();
         _shadows = new ShadowPass();
+        _background = new BackgroundPass();
         _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material), _shadows, _particles };
         _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
     }
@@ -54,10 +56,24 @@ public sealed class SceneRenderer : IDisposable
         }
         else
         {
-            SkyPass.Draw(camera);
-            _material.Use(camera.SceneObject.GetComponent<Engine.Atmosphere>() is { Enabled: true } atmosphere ? atmosphere : null);
-            var view = new FrameView(scene, camera);
+            var atmosphere = camera.SceneObject.GetComponent<Engine.Atmosphere>() is { Enabled: true } a ? a : null;
+            var ground = _background.Find(scene, atmosphere);
+            if (ground is null)
+            {
+                SkyPass.Draw(camera);
+            }
+            else
+            {
+                // The background pass writes every pixel's colour; the clear is for the depth.
+                ClearBackground(atmosphere!.Horizon.ToRaylib());
+            }
+            _material.Use(atmosphere);
+            var view = new FrameView(scene, camera, ground);
             BeginMode3D(_placeholder);
+            if (ground is not null)
+            {
+                _background.Draw(view, ground, atmosphere!);
+            }
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
             Rlgl.SetCullFace(CullFront);
@@ -69,9 +85,11 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullBack);
             EndMode3D();
         }
+        // One draw list for the frame: the world labels ask it whether a panel covers the screen, the UI draws it.
+        var ui = scene.Ui.BuildDrawList();
         foreach (var pass in _screenPasses)
         {
-            pass.Draw(scene, camera);
+            pass.Draw(scene, camera, ui);
         }
     }
 
@@ -79,6 +97,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _particles.Dispose();
         _shadows.Dispose();
+        _background.Dispose();
         _text.Dispose();
         _material.Dispose();
         _meshes.Dispose();

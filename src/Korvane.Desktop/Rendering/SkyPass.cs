@@ -21,18 +21,27 @@ internal static class SkyPass
             return;
         }
         ClearBackground(atmosphere.Horizon.ToRaylib());
+        var (top, rows) = Gradient(camera, atmosphere);
+        if (rows <= 0)
+        {
+            return;
+        }
+        DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(camera.Scene.ScreenSize.X), rows, top.ToRaylib(), atmosphere.Horizon.ToRaylib());
+    }
+
+    /// <summary>The sky's colour at the top of the screen, and how many rows from the top its gradient to the horizon takes (none when the horizon lies above the screen).</summary>
+    public static (Engine.Color Top, int Rows) Gradient(Camera camera, Atmosphere atmosphere)
+    {
         var screen = camera.Scene.ScreenSize;
         float horizon = HorizonY(camera);
         if (horizon <= 0)
         {
-            return;
+            return (atmosphere.Horizon, 0);
         }
         // How high the top of the screen looks, from 0 at the horizon to 1 at the zenith.
         var top = camera.ScreenPointToRay(new Vector2(screen.X / 2, 0)).Direction;
         float elevation = Math.Clamp(MathF.Asin(Math.Clamp(top.Y, -1f, 1f)) / (MathF.PI / 2), 0f, 1f);
-        var topColor = Engine.Color.Lerp(atmosphere.Horizon, atmosphere.SkyTop, MathF.Sqrt(elevation));
-        int height = (int)MathF.Ceiling(MathF.Min(horizon, screen.Y));
-        DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(screen.X), height, topColor.ToRaylib(), atmosphere.Horizon.ToRaylib());
+        return (Engine.Color.Lerp(atmosphere.Horizon, atmosphere.SkyTop, MathF.Sqrt(elevation)), (int)MathF.Ceiling(MathF.Min(horizon, screen.Y)));
     }
 
     /// <summary>Screen y of the horizon line, where the ground plane meets the sky; 0 or less when it lies above the screen.</summary>

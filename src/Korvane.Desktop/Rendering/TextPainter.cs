@@ -55,7 +55,6 @@ internal sealed unsafe class TextPainter : IDisposable
             var font = raster.Upload();
             if (IsFontValid(font))
             {
-                GenTextureMipmaps(ref font.Texture);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 _font = font;
                 _ownsFont = true;

@@ -34,9 +34,8 @@ internal sealed class UiPass : IScreenPass
         _text = text;
     }
 
-    public void Draw(Engine.Scene scene, Camera? camera)
+    public void Draw(Engine.Scene scene, Camera? camera, IReadOnlyList<UiDrawItem> items)
     {
-        var items = scene.Ui.BuildDrawList();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -25,9 +25,9 @@ internal sealed class WorldLabelPass : IScreenPass
         _text = text;
     }
 
-    public void Draw(Engine.Scene scene, Camera? camera)
+    public void Draw(Engine.Scene scene, Camera? camera, IReadOnlyList<UiDrawItem> ui)
     {
-        if (camera is null || WorldLabel.HiddenByPanel(scene))
+        if (camera is null || WorldLabel.HiddenByPanel(scene, ui))
         {
             return;
         }

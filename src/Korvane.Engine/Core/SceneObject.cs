@@ -5,6 +5,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(2);
     private bool _activeSelf = true;
+    private int _layer;
 
     internal bool Pending;
     internal bool DestroyRequested;
@@ -23,7 +24,21 @@ public sealed class SceneObject
     public Transform Transform { get; }
 
     /// <summary>Physics layer index (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer != value)
+            {
+                _layer = value;
+                if (Transform.Colliders > 0)
+                {
+                    Scene.Physics.CollidersChanged();
+                }
+            }
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 

@@ -11,7 +11,24 @@ namespace Korvane.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger;
+    private bool _isTrigger;
+
+    /// <summary>A trigger blocks nothing and reports the colliders that enter it.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                if (PhysicsId != 0)
+                {
+                    Scene.Physics.CollidersChanged();
+                }
+            }
+        }
+    }
 
     private Vector3 _center;
 

@@ -10,6 +10,11 @@ public sealed partial class PhysicsWorld
     private bool _ownersStale = true;
     private int _hierarchySeen = -1;
 
+    // Layers that hold a trigger taking part, found with the owners; a non-trigger collider whose layer meets none
+    // of them can enter nothing, so it skips the trigger search (broken pieces flying by the dozen).
+    private int _triggerLayers;
+    private bool _triggerOffLayers;
+
     // The colliders a rigidbody carries, synced every step; the standing ones are synced only once queued, when
     // they join, move or change size.
     private readonly List<Collider> _attached = new();
@@ -28,6 +33,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // Whether a kinematic body carries a solid collider, which may wake a sleeping body it moves into.
+    private bool _solidKinematic;
+
+    /// <summary>A collider became or stopped being a trigger, an object with colliders changed layer, or a body its kind.</summary>
+    internal void CollidersChanged() => _ownersStale = true;
+
     internal void Queue(Collider collider)
     {
         if (!collider.SyncQueued)
@@ -37,16 +48,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Brings every body and shape to its transform; returns the number of dynamic bodies.</summary>
-    private int Sync()
+    /// <summary>
+    /// Brings every body and shape to its transform; returns whether a step could move anything: a dynamic body is
+    /// awake, or one sleeps where a kinematic body with a solid collider could wake it.
+    /// </summary>
+    private bool Sync()
     {
         int dynamic = 0;
+        int awake = 0;
         foreach (var rigidbody in _bodies)
         {
             SyncPose(rigidbody);
             if (!rigidbody.IsKinematic)
             {
                 dynamic++;
+                if (rigidbody.Body!.IsActive || rigidbody.WakeRequested)
+                {
+                    awake++;
+                }
+                rigidbody.WakeRequested = false;
             }
         }
         if (_ownersStale || _hierarchySeen != _scene.HierarchyChanges)
@@ -54,17 +74,33 @@ public sealed partial class PhysicsWorld
             _ownersStale = false;
             _hierarchySeen = _scene.HierarchyChanges;
             _attached.Clear();
+            _triggerLayers = 0;
+            _triggerOffLayers = false;
+            _solidKinematic = false;
             for (int i = 0; i < _colliders.Count; i++)
             {
                 var collider = _colliders[i];
+                if (collider.IsTrigger)
+                {
+                    int layer = collider.SceneObject.Layer;
+                    if ((uint)layer < Layers.Count)
+                    {
+                        _triggerLayers |= 1 << layer;
+                    }
+                    else
+                    {
+                        _triggerOffLayers = true;
+                    }
+                }
                 var owner = FindOwner(collider);
                 if (owner != collider.Attached || collider.Shape!.RigidBody is null)
                 {
                     Bind(collider, owner);
                 }
-                if (collider.Attached is not null)
+                if (collider.Attached is { } carrier)
                 {
                     _attached.Add(collider);
+                    _solidKinematic |= carrier.IsKinematic && !collider.IsTrigger;
                 }
             }
         }
@@ -94,7 +130,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        return dynamic;
+        return awake > 0 || (dynamic > 0 && _solidKinematic);
     }
 
     private static void SyncPose(Rigidbody rigidbody)
@@ -118,6 +154,7 @@ public sealed partial class PhysicsWorld
         if (t.LocalPosition != rigidbody.WrittenLocalPosition || t.LocalRotation != rigidbody.WrittenLocalRotation)
         {
             Teleport(rigidbody, body);
+            rigidbody.Wake(body);
         }
     }
 
@@ -141,6 +178,11 @@ public sealed partial class PhysicsWorld
             if (rigidbody.IsKinematic || !body.IsActive)
             {
                 continue;
+            }
+            if (rigidbody.ContactDrag > 0f && rigidbody.Touching != body.Contacts.Count > 0)
+            {
+                rigidbody.Touching = !rigidbody.Touching;
+                rigidbody.ApplyDamping();
             }
             var t = rigidbody.Transform;
             var position = Jv.From(body.Position);

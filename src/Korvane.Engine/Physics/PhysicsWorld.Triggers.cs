@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         {
             var collider = _attached[c];
             var owner = collider.Attached;
-            if (owner is null)
+            if (owner is null || !CanEnterAny(collider))
             {
                 continue;
             }
@@ -59,6 +59,16 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    private bool CanEnterAny(Collider collider)
+    {
+        if (collider.IsTrigger || _triggerOffLayers)
+        {
+            return true;
+        }
+        int layer = collider.SceneObject.Layer;
+        return (uint)layer >= Layers.Count || (_layerInteractions[layer] & _triggerLayers) != 0;
     }
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private (int Solver, int Relaxation) _solverIterations = (6, 4);
 
     internal PhysicsWorld(Scene scene)
     {
@@ -54,6 +55,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Iterations per step of the contact solver and of its velocity relaxation (Jitter's default 6 and 4): fewer cost
+    /// less and leave resting bodies a little less steady.
+    /// </summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _solverIterations;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value.Solver, 1);
+            ArgumentOutOfRangeException.ThrowIfNegative(value.Relaxation);
+            _solverIterations = value;
+            if (_world is { } world)
+            {
+                world.SolverIterations = value;
+            }
+        }
+    }
+
     /// <summary>Colliders taking part now (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -63,12 +83,12 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        int dynamic = Sync();
+        bool moving = Sync();
         if (dt > 0f)
         {
             SetKinematicVelocities(dt);
         }
-        bool simulate = dt > 0f && dynamic > 0;
+        bool simulate = dt > 0f && moving;
         if (simulate)
         {
             int substeps = Math.Clamp((int)MathF.Ceiling(dt / MaxSubstep - 1e-3f), 1, MaxSubsteps);
@@ -100,7 +120,10 @@ public sealed partial class PhysicsWorld
         var world = new World
         {
             Gravity = Jv.To(_gravity),
+            SolverIterations = _solverIterations,
             BroadPhaseFilter = new ContactFilter(this),
+            // The filter only mends contacts on the inner edges of triangle meshes, which this engine has none of.
+            NarrowPhaseFilter = null,
         };
         _world = world;
         return world;

@@ -16,6 +16,21 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private float _sleepThreshold = DefaultSleepThreshold;
+    private float _sleepDelay = 1f;
+    private float _friction = DefaultFriction;
+    private float _drag;
+    private float _angularDrag = DefaultAngularDrag;
+    private float _contactDrag;
+
+    // Jitter's own default angular damping of 0.005 per step of 1/60 s, as a rate per second (-60 ln 0.995).
+    private const float DefaultAngularDrag = 0.30075188f;
+
+    // Jitter's own default.
+    private const float DefaultFriction = 0.2f;
+
+    // Jitter's own default, in units and radians per second.
+    private const float DefaultSleepThreshold = 0.316f;
 
     internal RigidBody? Body;
     internal int ListIndex = -1;
@@ -29,6 +44,12 @@ public sealed class Rigidbody : Component
     internal Quaternion WrittenLocalRotation;
     internal Vector3 StepStartPosition;
 
+    // Whether the body touched something at the last step, so its contact drag applies.
+    internal bool Touching;
+
+    // Jitter wakes a body at the start of its next step; until then the body counts as awake, so that step is taken.
+    internal bool WakeRequested;
+
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -41,6 +62,7 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Body is { } body)
             {
+                Scene.Physics.CollidersChanged();
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value)
                 {
@@ -100,6 +122,7 @@ public sealed class Rigidbody : Component
             if (Body is { } body)
             {
                 body.Velocity = Jv.To(value);
+                Wake(body);
             }
         }
     }
@@ -118,7 +141,92 @@ public sealed class Rigidbody : Component
             if (Body is { } body)
             {
                 body.AngularVelocity = Jv.To(value);
+                Wake(body);
             }
+        }
+    }
+
+    /// <summary>
+    /// Below this speed (units per second, and radians per second of spin) for <see cref="SleepDelay"/> seconds the
+    /// body falls asleep and costs the simulation nothing until something wakes it.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _sleepThreshold = value;
+            ApplySleep();
+        }
+    }
+
+    /// <summary>
+    /// How fast the body loses speed by itself, per second: 1 takes away about a third of it each second. Applied per
+    /// step of 1/60 s, which is every step of this engine's physics.
+    /// </summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _drag = value;
+            ApplyDamping();
+        }
+    }
+
+    /// <summary>How fast the body loses spin by itself, per second.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _angularDrag = value;
+            ApplyDamping();
+        }
+    }
+
+    /// <summary>
+    /// More drag, on its speed and its spin alike, per second while the body touches something: a piece that lands
+    /// comes to rest within a few steps instead of tumbling on, and soon falls asleep.
+    /// </summary>
+    public float ContactDrag
+    {
+        get => _contactDrag;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _contactDrag = value;
+            ApplyDamping();
+        }
+    }
+
+    /// <summary>How strongly the body resists sliding on what it touches (0 slides freely).</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _friction = value;
+            if (Body is { } body)
+            {
+                body.Friction = value;
+            }
+        }
+    }
+
+    /// <summary>Seconds below <see cref="SleepThreshold"/> before the body falls asleep.</summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _sleepDelay = value;
+            ApplySleep();
         }
     }
 
@@ -132,6 +240,7 @@ public sealed class Rigidbody : Component
         {
             var f = Jv.To(force);
             body.AddForce(in f);
+            Wake(body);
         }
     }
 
@@ -146,6 +255,7 @@ public sealed class Rigidbody : Component
         {
             var j = Jv.To(impulse);
             body.ApplyImpulse(in j);
+            Wake(body);
         }
         else
         {
@@ -161,6 +271,7 @@ public sealed class Rigidbody : Component
             var j = Jv.To(impulse);
             var p = Jv.To(worldPoint);
             body.ApplyImpulse(in j, in p);
+            Wake(body);
         }
         else
         {
@@ -186,13 +297,50 @@ public sealed class Rigidbody : Component
         Body = body;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
-        // Jitter slows every body a little each step by default; here velocity only changes by forces and contacts.
-        body.Damping = (0f, body.Damping.angular);
+        Touching = false;
+        // Jitter slows every body a little each step by default; here velocity only changes by forces, contacts and
+        // the drag asked for.
+        ApplyDamping();
         if (!_isKinematic)
         {
             body.Velocity = Jv.To(_velocity);
             body.AngularVelocity = Jv.To(_angularVelocity);
+            // A reused body may have fallen asleep in its previous life.
+            Wake(body);
         }
+        ApplySleep();
+        body.Friction = _friction;
         MassDirty = true;
+    }
+
+    /// <summary>Wakes a dynamic body that may be asleep: something changed its motion.</summary>
+    internal void Wake(RigidBody body)
+    {
+        if (!_isKinematic && !body.IsActive)
+        {
+            body.SetActivationState(true);
+            WakeRequested = true;
+        }
+    }
+
+    internal void ApplyDamping()
+    {
+        if (Body is { } body)
+        {
+            float contact = Touching ? _contactDrag : 0f;
+            body.Damping = (PerStep(_drag + contact), PerStep(_angularDrag + contact));
+        }
+    }
+
+    // The share of velocity a step of 1/60 s takes away at a rate per second.
+    private static float PerStep(float rate) => Math.Clamp(1f - MathF.Exp(-rate / 60f), 0f, 1f);
+
+    private void ApplySleep()
+    {
+        if (Body is { } body)
+        {
+            body.DeactivationThreshold = (_sleepThreshold, _sleepThreshold);
+            body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
+        }
     }
 }

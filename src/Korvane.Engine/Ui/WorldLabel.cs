@@ -37,10 +37,12 @@ public static class WorldLabel
     /// under the UI, so under a dimmed backdrop they would still read, as if written on the panel or peeking past
     /// its card: they are left out while one shows.
     /// </summary>
-    public static bool HiddenByPanel(Scene scene)
+    public static bool HiddenByPanel(Scene scene) => HiddenByPanel(scene, scene.Ui.BuildDrawList());
+
+    /// <summary>As <see cref="HiddenByPanel(Scene)"/>, on a draw list the caller built this frame.</summary>
+    public static bool HiddenByPanel(Scene scene, IReadOnlyList<UiDrawItem> items)
     {
         var screen = scene.ScreenSize;
-        var items = scene.Ui.BuildDrawList();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -19,12 +19,10 @@ public sealed class GameScene : ISceneDefinition
     private static readonly Vector3 MergeCameraPosition = new(0, 9, -9);
     public const string MergeViewName = "Merge View";
 
-    private static readonly Vector3 GroundSize = new(12, 0.2f, 40);
-    private static readonly Vector3 GroundPosition = new(0, -0.1f, 10);
-
-    // Grass to the horizon, a hair under the track's verges: far wider than any window's view, it travels with the camera.
+    // Grass to the horizon, its top at y = 0, just under the road's: far wider than any window's view, it travels with
+    // the camera. The window draws it as the frame's background rather than as a mesh.
     private static readonly Vector3 FarGroundSize = new(400, 0.2f, 400);
-    private const float FarGroundTop = -0.06f;
+    private const float FarGroundTop = 0f;
 
     // The merge panel: Buy and Play side by side at the bottom (the wallet is on the overlay, above it).
 
@@ -92,15 +90,12 @@ public sealed class GameScene : ISceneDefinition
         cam.AddComponent<VCameraZoom>().profile = zoom;
         cam.AddComponent<CameraShake>();
 
-        var ground = scene.Create("Ground");
-        ground.AddComponent<MeshFilter>().Mesh = Mesh.Cube(GroundSize.X, GroundSize.Y, GroundSize.Z);
-        ground.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
-        ground.Transform.Position = GroundPosition;
         var farGround = scene.Create("Far Ground");
         farGround.AddComponent<MeshFilter>().Mesh = Mesh.Cube(FarGroundSize.X, FarGroundSize.Y, FarGroundSize.Z);
         farGround.AddComponent<MeshRenderer>().Material = new Material(Palette.Grass);
         farGround.Transform.Position = new Vector3(0, FarGroundTop - FarGroundSize.Y / 2, 0);
         farGround.AddComponent<StayUnderView>().View = cam.Transform;
+        farGround.AddComponent<GroundPlane>();
 
         var installer = scene.Create("GameInstaller");
         var gameInstaller = installer.AddComponent<GameInstaller>();

@@ -89,6 +89,7 @@ public sealed class ChunkBuilder
         float middle = (start + end) / 2f;
         var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.08f, middle));
         // Broken pieces land on it; it is wider than the road so pieces pushed aside do not drop off.
+        road.Layer = GameLayers.Road;
         road.AddComponent<BoxCollider>().Size = new Vector3(26f, 0.2f, length);
     }
 }

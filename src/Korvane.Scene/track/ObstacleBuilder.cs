@@ -13,6 +13,9 @@ public sealed class ObstacleBuilder
     /// <summary>Degrees per second that loose money turns about the vertical.</summary>
     private const float LooseMoneySpin = 90f;
 
+    // A money wrapper is a band of paper: a few scraps are enough.
+    private const int WrapShards = 5;
+
     private readonly PillarBuilder _pillars;
 
     public ObstacleBuilder(PillarBuilder pillars)
@@ -48,7 +51,7 @@ public sealed class ObstacleBuilder
             spin.eulerRotation = new Vector3(0, LooseMoneySpin, 0);
             spin.autoStart = true;
             stack.SetActive(true);
-            _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f), Palette.MoneyBand);
+            _pillars.Broken(wrap, new Vector3(0.5f, 0.3f, 0.2f), Palette.MoneyBand, count: WrapShards);
         }
     }
 

@@ -23,6 +23,10 @@ public sealed class PillarBuilder
     // Pillars of a size share their crack and squash meshes: the window builds each merged mesh once.
     private readonly Dictionary<Vector3, WearLooks> _wearLooks = new();
 
+    // And their broken pieces, which the scene's pool shows when one breaks.
+    private readonly Dictionary<(Vector3 Size, int Count), ShatterPiece[]> _shards = new();
+    private readonly Dictionary<Color, Material> _pieceMaterials = new();
+
     public void BuildGroup(SceneObject chunk, PillarGroupPiece piece, int index)
     {
         var scene = chunk.Scene;
@@ -100,28 +104,33 @@ public sealed class PillarBuilder
     private sealed record WearLooks(Mesh[] Cracks, Mesh[] Squash);
 
     /// <summary>
-    /// Four quarters of the block, inactive until they burst outwards and forwards: faster forward than the vehicle
-    /// drives and wide of the road, so they fly away from the camera rather than back at it past the vehicle.
+    /// The block broken into <paramref name="count"/> pieces of varied sizes, inactive until they burst outwards and
+    /// forwards: faster forward than the vehicle drives and wide of the road, so they fly away from the camera rather
+    /// than back at it past the vehicle. The pieces themselves come from the scene's pool at the break.
     /// </summary>
-    public SceneObject Broken(SceneObject owner, Vector3 size, Color? color = null)
+    public SceneObject Broken(SceneObject owner, Vector3 size, Color? color = null, int count = PillarLooks.ShardCount)
     {
-        var scene = owner.Scene;
-        var broken = scene.Create("Broken", owner);
-        broken.AddComponent<ShatterDestruction>();
-        var quarter = new Vector3(size.X / 2f, size.Y / 2f, size.Z);
-        int n = 0;
-        foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        var broken = owner.Scene.Create("Broken", owner);
+        var shatter = broken.AddComponent<ShatterDestruction>();
+        if (!_shards.TryGetValue((size, count), out var shards))
         {
-            var piece = World.Solid(broken, scene, $"Piece {n++}", Mesh.Cube(quarter.X * 0.92f, quarter.Y * 0.92f, quarter.Z * 0.92f), color ?? Palette.Pillars[0],
-                new Vector3(x * quarter.X / 2f, y * quarter.Y / 2f, 0));
-            piece.AddComponent<BoxCollider>().Size = quarter * 0.92f;
-            var body = piece.AddComponent<Rigidbody>();
-            body.Mass = 0.5f;
-            // The speed a piece starts with when it is switched on.
-            body.Velocity = new Vector3(x * 6f, 4f + y, 15f);
+            shards = PillarLooks.Shards(size, count);
+            _shards.Add((size, count), shards);
         }
+        shatter.pieces = shards;
+        shatter.material = color is { } c ? PieceMaterial(c) : Materials[0];
         broken.SetActive(false);
         return broken;
+    }
+
+    private Material PieceMaterial(Color color)
+    {
+        if (!_pieceMaterials.TryGetValue(color, out var material))
+        {
+            material = new Material(color);
+            _pieceMaterials.Add(color, material);
+        }
+        return material;
     }
 
     /// <summary>Stacks of one pillar land side by side a few units ahead, on the road.</summary>

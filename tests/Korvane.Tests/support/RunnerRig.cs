@@ -79,7 +79,7 @@ public sealed class RunnerRig : IDisposable
 
     public static Material Colour(float r) => new(new Color(r, 0.2f, 0.2f));
 
-    /// <summary>An obstacle layer pillar with its hit points, its broken pieces and, optionally, money inside.</summary>
+    /// <summary>An obstacle layer pillar with its hit points, its broken pieces (none for 0) and, optionally, more inside.</summary>
     public SceneObject Pillar(float z, int hp, float x = 0f, Action<SceneObject>? inside = null, int pieces = 3) => Bare.Build("pillar", o =>
     {
         o.Layer = GameLayers.Obstacle;
@@ -91,7 +91,10 @@ public sealed class RunnerRig : IDisposable
         renderer.material = new[] { Colour(0.9f), Colour(0.5f) };
         renderer.text = o.AddComponent<Text>();
         o.AddComponent<PillarDestructible>();
-        AddPieces(o, pieces);
+        if (pieces > 0)
+        {
+            AddPieces(o, pieces);
+        }
         inside?.Invoke(o);
     });
 

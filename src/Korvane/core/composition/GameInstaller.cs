@@ -70,6 +70,7 @@ public sealed class GameInstaller : SceneInstaller
     {
         SetFramePacing();
         GameLayers.Register();
+        GameLayers.SetUpPhysics(Scene.Physics);
         BindEditorInstances();
         BindFactories();
         BindSharedServices();

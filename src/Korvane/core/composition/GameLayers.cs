@@ -12,6 +12,12 @@ public static class GameLayers
     public const int Gate = 5;
     public const int SellTrigger = 6;
 
+    /// <summary>The runner's road, which broken pieces land on and nothing else touches.</summary>
+    public const int Road = 7;
+
+    /// <summary>Broken pieces: they meet the road alone, not each other, the vehicle or what stands on the road.</summary>
+    public const int Debris = 8;
+
     /// <summary>Gives the engine the layers' names, for lookups and masks by name.</summary>
     public static void Register()
     {
@@ -21,6 +27,25 @@ public static class GameLayers
         Layers.Register(Obstacle, nameof(Obstacle));
         Layers.Register(Gate, nameof(Gate));
         Layers.Register(SellTrigger, nameof(SellTrigger));
+        Layers.Register(Road, nameof(Road));
+        Layers.Register(Debris, nameof(Debris));
+    }
+
+    /// <summary>
+    /// The game's physics: broken pieces only land on the road, so dozens of them in flight cost a contact each with
+    /// the road rather than one with every piece and pillar beside them; and as they are the only dynamic bodies and
+    /// no rule reads where they fall, the solver spends fewer iterations on them.
+    /// </summary>
+    public static void SetUpPhysics(PhysicsWorld physics)
+    {
+        physics.SolverIterations = (2, 1);
+        // Pieces meet the road alone, and the road nothing else: the vehicle's damage volume, which touches the road
+        // all the way, need not test it every step.
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            physics.IgnoreLayerCollision(Debris, layer, ignore: layer != Road);
+            physics.IgnoreLayerCollision(Road, layer, ignore: layer != Debris);
+        }
     }
 
     /// <summary>The mask of one layer.</summary>

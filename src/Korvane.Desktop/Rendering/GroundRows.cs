@@ -1,0 +1,59 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Where a flat ground lies on the screen for a camera: a point's view ray, scaled to one unit of depth, falls by an
+/// amount that is affine in the screen position (exact for a perspective camera, rolled or not), so the depth at which
+/// it meets the ground is one division per pixel. The background shader takes the same three numbers.
+/// </summary>
+internal readonly struct GroundRows
+{
+    private GroundRows(float fall0, float fallPerX, float fallPerY, float drop, float near, float far)
+    {
+        Fall = new Vector3(fall0, fallPerX, fallPerY);
+        Drop = drop;
+        Near = near;
+        Far = far;
+    }
+
+    /// <summary>The rise of a view ray of unit depth through screen pixel (x, y down): X + Y x + Z y.</summary>
+    public Vector3 Fall { get; }
+
+    /// <summary>The ground's height less the eye's: negative while the camera stands above it.</summary>
+    public float Drop { get; }
+
+    public float Near { get; }
+
+    public float Far { get; }
+
+    public static GroundRows For(Camera camera, float groundHeight)
+    {
+        var screen = camera.Scene.ScreenSize;
+        var forward = camera.Transform.Forward;
+        float Rise(Vector2 p)
+        {
+            var d = camera.ScreenPointToRay(p).Direction;
+            return d.Y / Vector3.Dot(d, forward);
+        }
+        float w = MathF.Max(screen.X, 1f);
+        float h = MathF.Max(screen.Y, 1f);
+        float origin = Rise(Vector2.Zero);
+        float perX = (Rise(new Vector2(w, 0)) - origin) / w;
+        float perY = (Rise(new Vector2(0, h)) - origin) / h;
+        return new GroundRows(origin, perX, perY, groundHeight - camera.Transform.Position.Y, camera.NearClip, camera.FarClip);
+    }
+
+    /// <summary>The view depth at which the ray through a screen pixel meets the ground, or infinity where it shows none (sky, or past the far plane).</summary>
+    public float DepthAt(Vector2 screen)
+    {
+        float rise = Fall.X + Fall.Y * screen.X + Fall.Z * screen.Y;
+        if (Drop >= 0f || rise >= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+        float depth = Drop / rise;
+        return depth >= Near && depth <= Far ? depth : float.PositiveInfinity;
+    }
+}

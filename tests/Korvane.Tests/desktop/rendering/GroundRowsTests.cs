@@ -1,0 +1,106 @@
+using System.Numerics;
+using Korvane.Desktop;
+using Korvane.Engine;
+
+namespace Korvane.Tests.Desktop;
+
+/// <summary>The background's ground: where each pixel's ray meets a flat ground, and where the sky takes over.</summary>
+public class GroundRowsTests
+{
+    private static Camera CameraAt(Vector3 position, float pitch, float yaw = 0f, float roll = 0f, int width = 540, int height = 960)
+    {
+        var scene = new Engine.Scene("ground") { ScreenSize = new Vector2(width, height) };
+        var o = scene.Create("Camera");
+        var camera = o.AddComponent<Camera>();
+        camera.NearClip = 0.3f;
+        camera.FarClip = 115f;
+        o.Transform.Position = position;
+        const float degrees = MathF.PI / 180f;
+        o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * degrees, pitch * degrees, roll * degrees);
+        return camera;
+    }
+
+    // The depth along the view at which the camera's own ray through a pixel meets the plane y = height, as a mesh there would be drawn.
+    private static float RayDepth(Camera camera, Vector2 pixel, float height)
+    {
+        var ray = camera.ScreenPointToRay(pixel);
+        if (ray.Direction.Y >= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+        var hit = ray.Origin + ray.Direction * ((height - ray.Origin.Y) / ray.Direction.Y);
+        float depth = Vector3.Dot(hit - camera.Transform.Position, camera.Transform.Forward);
+        return depth >= camera.NearClip && depth <= camera.FarClip ? depth : float.PositiveInfinity;
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, -10.5f, 45f, 0f, 0f, 540, 960)] // the merge screen's camera
+    [InlineData(0f, 10f, -10.5f, 45f, 0f, 0f, 1920, 1080)]
+    [InlineData(1.5f, 6f, 20f, 20f, 0f, 0f, 540, 960)] // lower and flatter, the horizon on screen
+    [InlineData(-2f, 4f, 3f, 12f, 25f, 0f, 960, 540)] // turned
+    [InlineData(0.5f, 5f, 0f, 15f, -10f, 8f, 960, 540)] // turned and rolled, as a shake may leave it
+    public void Each_pixel_meets_the_ground_at_the_depth_of_its_ray(float x, float y, float z, float pitch, float yaw, float roll, int width, int height)
+    {
+        var camera = CameraAt(new Vector3(x, y, z), pitch, yaw, roll, width, height);
+        var rows = GroundRows.For(camera, 0f);
+        int ground = 0;
+        for (int i = 0; i <= 16; i++)
+        {
+            for (int j = 0; j <= 16; j++)
+            {
+                var pixel = new Vector2(i / 16f * width, j / 16f * height);
+                float expected = RayDepth(camera, pixel, 0f);
+                float actual = rows.DepthAt(pixel);
+                if (float.IsPositiveInfinity(expected))
+                {
+                    // At the far plane's edge one may round the other way.
+                    Assert.True(float.IsPositiveInfinity(actual) || actual > camera.FarClip * 0.999f, $"{pixel}: {actual} where the ray shows no ground");
+                    continue;
+                }
+                ground++;
+                Assert.True(MathF.Abs(actual - expected) <= 1e-3f * expected, $"{pixel}: {actual} against {expected}");
+            }
+        }
+        Assert.True(ground > 0, "no pixel looked at the ground");
+    }
+
+    [Fact]
+    public void A_level_camera_sees_sky_above_the_middle_row_and_ground_beneath_it_up_to_the_far_plane()
+    {
+        var camera = CameraAt(new Vector3(0, 2, 0), 0f);
+        var rows = GroundRows.For(camera, 0f);
+        Assert.Equal(480f, SkyPass.HorizonY(camera), 1);
+        Assert.True(float.IsPositiveInfinity(rows.DepthAt(new Vector2(270, 470))));
+        // Just under the horizon the ground lies past the far plane, and the fog's colour shows there as well.
+        Assert.True(float.IsPositiveInfinity(rows.DepthAt(new Vector2(270, 481))));
+        float near = rows.DepthAt(new Vector2(270, 959));
+        Assert.InRange(near, camera.NearClip, 10f);
+    }
+
+    [Fact]
+    public void A_camera_under_the_ground_sees_none_of_it()
+    {
+        var camera = CameraAt(new Vector3(0, -1, 0), 30f);
+        var rows = GroundRows.For(camera, 0f);
+        Assert.True(float.IsPositiveInfinity(rows.DepthAt(new Vector2(270, 900))));
+    }
+
+    [Theory]
+    [InlineData(45f, 0)] // looking down: the horizon lies above the screen, no sky rows
+    [InlineData(10f, 1)]
+    [InlineData(-30f, 960)] // looking up: the sky fills the screen
+    public void The_sky_takes_the_rows_above_the_horizon(float pitch, int expectedRows)
+    {
+        var camera = CameraAt(new Vector3(0, 10, 0), pitch);
+        camera.SceneObject.AddComponent<Atmosphere>();
+        var (_, rows) = SkyPass.Gradient(camera, camera.SceneObject.GetComponent<Atmosphere>()!);
+        if (expectedRows == 1)
+        {
+            // Between the screen's top and its bottom, at the horizon's row.
+            Assert.Equal((int)MathF.Ceiling(SkyPass.HorizonY(camera)), rows);
+            Assert.InRange(rows, 1, 959);
+            return;
+        }
+        Assert.Equal(expectedRows, rows);
+    }
+}
