@@ -137,6 +137,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        bool wasActive = SceneObject.ActiveInHierarchy;
         if (Parent is null)
         {
             SceneObject.Scene.RemoveRoot(SceneObject);
@@ -147,7 +148,12 @@ public sealed class Transform
         }
         Parent = parent;
         MarkStale();
-        SceneObject.Scene.HierarchyChanges++;
+        // Only a tree that stays active keeps colliders taking part across the move, whose rigidbody may change; one
+        // switched on or off by it joins or leaves the physics anyway (broken pieces move in and out of their pool).
+        if (wasActive && SceneObject.ActiveInHierarchy)
+        {
+            SceneObject.Scene.HierarchyChanges++;
+        }
         if (parent is null)
         {
             SceneObject.Scene.AddRoot(SceneObject);

@@ -44,6 +44,9 @@ public sealed class GameScene : ISceneDefinition
 
     private const float SmallPunch = 0.12f;
 
+    /// <summary>The run's end throws its confetti up from behind the reward panel's top edge.</summary>
+    private static readonly Vector2 ConfettiFrom = new(0, 400);
+
     /// <summary>
     /// The pill that says the progress is not being saved, over every panel: below the merge screen's stats and the
     /// tutorial's line, and the run's HUD, over the road ahead.
@@ -121,6 +124,7 @@ public sealed class GameScene : ISceneDefinition
         SettingsPanel.Build(canvas, clips);
         RunnerPanels.BuildFail(canvas, clips);
         WalletOverlay.BurstFromReward(overlay, canvas);
+        Confetti.Build(overlay.Find(WalletOverlay.ExplosionsName)!, ConfettiFrom);
         BuildUnsavedNotice(canvas);
         RatePrompt.Build(scene, canvas, clips);
         Reminders.Build(scene);

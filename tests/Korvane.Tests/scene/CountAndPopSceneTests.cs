@@ -182,6 +182,29 @@ public class CountAndPopSceneTests
         Assert.Equal(1f, banner.GetComponent<Text>()!.Color.A);
     }
 
+    [Fact]
+    public void A_runs_end_throws_confetti_over_the_reward_panel_across_the_screen_and_it_is_gone_once_fallen()
+    {
+        using var game = new TestGame();
+        game.Settle();
+        game.TapWidget("Play");
+        game.Host.StepUntil(() => Mode(game) == GameMode.Over, maxFrames: 60 * 90);
+        var screen = new UiRect(0, 0, game.Scene.ScreenSize.X, game.Scene.ScreenSize.Y);
+        int most = 0;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Step();
+            var drawn = game.Scene.Ui.BuildDrawList();
+            int card = drawn.Select((item, index) => (item, index)).Last(x => x.item.SceneObject.Name == "Card").index;
+            var pieces = drawn.Select((item, index) => (item, index)).Where(x => x.item.SceneObject.Name.StartsWith(Confetti.Name, StringComparison.Ordinal)).ToArray();
+            Assert.All(pieces, p => Assert.True(p.index > card, $"{p.item.SceneObject.Name} is drawn under the reward's card"));
+            most = Math.Max(most, pieces.Count(p => WorldLabel.Overlap(p.item.ScreenRect, screen) && p.item.Alpha > 0.5f));
+        }
+        Assert.True(most >= 20, $"at most {most} pieces of confetti showed");
+        game.Wait(3f);
+        Assert.DoesNotContain(game.Scene.Ui.BuildDrawList(), item => item.SceneObject.Name.Contains(Confetti.Name, StringComparison.Ordinal));
+    }
+
     /// <summary>Steps half a second, returning the smallest and largest scale seen, as fractions of the rest.</summary>
     private static (float Low, float High) Watch(TestGame game, Transform target, Vector3 rest)
     {

@@ -26,7 +26,7 @@ public static class Vehicles
 
     /// <summary>
     /// What gives the body its shape beyond the boxes the stats colour, merged into one draw: the skirt, the wheel
-    /// arches, the rear bumper, the tail lights and the rear window the camera behind sees, and a light bar on the roof.
+    /// arches, the rear bumper, the tail lights and the rear window the camera behind sees, and a glass roof.
     /// </summary>
     private static readonly Mesh TrimMesh = Mesh.Merge(
     [
@@ -35,7 +35,7 @@ public static class Vehicles
         new MeshPiece(PrimitiveShape.Cube, new Vector3(0.36f, 0.16f, 0.06f), new Vector3(-0.66f, 0.82f, -1.52f), Palette.TailLight),
         new MeshPiece(PrimitiveShape.Cube, new Vector3(0.36f, 0.16f, 0.06f), new Vector3(0.66f, 0.82f, -1.52f), Palette.TailLight),
         new MeshPiece(PrimitiveShape.Cube, new Vector3(1.3f, 0.38f, 0.05f), new Vector3(0, 1.42f, -1.115f), Palette.Window),
-        new MeshPiece(PrimitiveShape.Cube, new Vector3(0.9f, 0.12f, 0.24f), new Vector3(0, 1.76f, -0.5f), Palette.Accent),
+        new MeshPiece(PrimitiveShape.Cube, new Vector3(1.0f, 0.06f, 0.7f), new Vector3(0, 1.72f, -0.5f), Palette.Window),
         .. WheelPlaces.Select(p => new MeshPiece(PrimitiveShape.Cube, new Vector3(0.44f, 0.12f, 0.96f), new Vector3(p.X, 0.88f, p.Z), Palette.VehicleDark)),
     ]);
 

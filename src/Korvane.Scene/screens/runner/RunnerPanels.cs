@@ -52,6 +52,7 @@ public static class RunnerPanels
     private static readonly UiPlace AmountPlace = new(Anchor.Left, new(420, 140), new(360, 0));
     // Over the card, below the wallet: it rises into the gap between them.
     private static readonly UiPlace FinishBannerPlace = new(Anchor.Centre, new(800, 150), new(0, 560));
+    private static readonly Vector2 FinishBannerShadow = new(6, -8);
     private static readonly UiPlace ContinuePlace = new(Anchor.Bottom, new(500, 160), new(0, 130));
     private const float LevelFontSize = 64;
     private const float HudSmallFontSize = 54;
@@ -131,8 +132,14 @@ public static class RunnerPanels
         Ui.ClickFeedback(next, Sounds.Clip(clips, "click"), punch: ContinuePunch);
         Ui.BackKey(next, Ui.BackClosesPanel);
 
+        // Gold over the dimmed world reads only with a dark edge under it, as the world's labels have.
+        var shadowPlace = FinishBannerPlace with { Offset = FinishBannerPlace.Offset + FinishBannerShadow };
+        var shadow = Ui.Localise(Ui.Label(panel, FinishBannerName + " Shadow", "finishBanner", shadowPlace, FinishBannerFontSize, Palette.AccentDark));
+        shadow.RaycastTarget = false;
         var banner = Ui.Localise(Ui.Label(panel, FinishBannerName, "finishBanner", FinishBannerPlace, FinishBannerFontSize, Palette.Coin));
         banner.RaycastTarget = false;
-        panel.AddComponent<RunFinishBanner>().banner = banner;
+        var finish = panel.AddComponent<RunFinishBanner>();
+        finish.banner = banner;
+        finish.shadow = shadow;
     }
 }

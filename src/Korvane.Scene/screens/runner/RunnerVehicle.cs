@@ -61,7 +61,6 @@ public static class RunnerVehicle
 
         World.Shadow(root, Vehicles.ShadowWidth, Vehicles.ShadowLength, World.RoadTop, 0f);
         TurnWheels(root);
-        Confetti.Build(root, new Vector3(0, 1.5f, 2.5f));
         // The camera looks a little ahead of the vehicle, so the road in front gets most of the screen.
         scene.Create(CameraFocusName, root).Transform.LocalPosition = new Vector3(0, 0, 8f);
         return root;

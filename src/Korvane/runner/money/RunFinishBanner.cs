@@ -12,12 +12,17 @@ public sealed class RunFinishBanner : Component
 {
     public Text? banner;
 
+    /// <summary>A dark copy of the banner drawn before it, a little lower, that rises and fades in with it; optional.</summary>
+    public Text? shadow;
+
     /// <summary>How far below its place it starts, in canvas units, and how long it takes to get there.</summary>
     public float rise = 160f;
     public float riseSec = 0.6f;
 
     private Vector3 _place;
     private Color _ink;
+    private Color _shadowInk;
+    private Vector3 _shadowPlace;
     private bool _recorded;
     private Tween? _tween;
 
@@ -43,6 +48,11 @@ public sealed class RunFinishBanner : Component
         _recorded = true;
         _place = banner.Transform.LocalPosition;
         _ink = banner.Color;
+        if (shadow is not null)
+        {
+            _shadowInk = shadow.Color;
+            _shadowPlace = shadow.Transform.LocalPosition;
+        }
     }
 
     private void Sync()
@@ -56,17 +66,27 @@ public sealed class RunFinishBanner : Component
         var text = banner;
         bool show = SceneObject.ActiveInHierarchy && RunOutcomeRenderer.IsFinishReached(Scene);
         text.SceneObject.SetActive(show);
+        shadow?.SceneObject.SetActive(show);
         if (!show)
         {
             return;
         }
         var from = _place - new Vector3(0, rise, 0);
         var ink = _ink;
+        var shade = shadow;
+        var shadowInk = _shadowInk;
+        var shadowFrom = _shadowPlace - new Vector3(0, rise, 0);
         // Eased to its end, so it stops exactly in its place however the frames fell.
         _tween = Scene.Tweens.Float(0f, 1f, riseSec, UITweenScaleFunctionConversion.Apply(UITweenScaleFunction.CubicEaseOut), t =>
         {
             text.Transform.LocalPosition = Vector3.Lerp(from, _place, t);
-            text.Color = ink with { A = ink.A * MathF.Min(1f, t * 2f) };
+            float shown = MathF.Min(1f, t * 2f);
+            text.Color = ink with { A = ink.A * shown };
+            if (shade is not null)
+            {
+                shade.Transform.LocalPosition = Vector3.Lerp(shadowFrom, _shadowPlace, t);
+                shade.Color = shadowInk with { A = shadowInk.A * shown };
+            }
         });
     }
 
