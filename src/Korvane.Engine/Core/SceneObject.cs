@@ -125,8 +125,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.SceneObject._activeSelf)
             {
                 continue;
@@ -183,9 +185,10 @@ public sealed class SceneObject
         {
             return this;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.Find(name) is { } found)
+            if (children[i].SceneObject.Find(name) is { } found)
             {
                 return found;
             }
