@@ -45,10 +45,46 @@ internal readonly struct GroundRows
         return new GroundRows(origin, perX, perY, groundHeight - camera.Transform.Position.Y, camera.NearClip, camera.FarClip);
     }
 
+    /// <summary>
+    /// The part of the screen where the ground lies farther than <paramref name="depth"/> or does not show (the sky),
+    /// as a convex polygon of screen points (y down) written to <paramref name="polygon"/> (room for 5); returns how
+    /// many. The rest of the screen sees the ground nearer than that depth.
+    /// </summary>
+    public int Beyond(float depth, Vector2 screen, Span<Vector2> polygon)
+    {
+        Span<Vector2> corners = [Vector2.Zero, new(screen.X, 0), screen, new(0, screen.Y)];
+        if (Drop >= 0f)
+        {
+            corners.CopyTo(polygon);
+            return 4;
+        }
+        // Beyond the depth, or sky, where the ray's rise is above the rise that meets the ground at that depth: a half plane.
+        float threshold = Drop / MathF.Max(depth, Near);
+        int count = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            float fa = RiseAt(a) - threshold;
+            float fb = RiseAt(b) - threshold;
+            if (fa >= 0f)
+            {
+                polygon[count++] = a;
+            }
+            if ((fa >= 0f) != (fb >= 0f))
+            {
+                polygon[count++] = Vector2.Lerp(a, b, fa / (fa - fb));
+            }
+        }
+        return count;
+    }
+
+    private float RiseAt(Vector2 screen) => Fall.X + Fall.Y * screen.X + Fall.Z * screen.Y;
+
     /// <summary>The view depth at which the ray through a screen pixel meets the ground, or infinity where it shows none (sky, or past the far plane).</summary>
     public float DepthAt(Vector2 screen)
     {
-        float rise = Fall.X + Fall.Y * screen.X + Fall.Z * screen.Y;
+        float rise = RiseAt(screen);
         if (Drop >= 0f || rise >= 0f)
         {
             return float.PositiveInfinity;

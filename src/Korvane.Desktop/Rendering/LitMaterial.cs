@@ -37,6 +37,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform float groundClip;
         out vec4 fragColor;
         out float fragDepth;
         out float worldY;
@@ -48,6 +49,8 @@ internal sealed unsafe class LitMaterial : IDisposable
             vec4 base = colDiffuse * vertexColor;
             fragColor = vec4(base.rgb * light, base.a);
             worldY = (matModel * vec4(vertexPosition, 1.0)).y;
+            // Below the ground nothing shows; drawn as a background, the ground hides it by this instead of by depth.
+            gl_ClipDistance[0] = worldY - groundClip;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
@@ -101,7 +104,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     private static readonly Atmosphere Default = new();
 
     // The uniforms the atmosphere sets, in this order; looked up once per shader, as a lookup takes the name across.
-    private static readonly string[] AtmosphereUniforms = ["lightDirection", "lightColor", "skyAmbient", "groundAmbient", "fogColor", "distanceFog"];
+    private static readonly string[] AtmosphereUniforms = ["lightDirection", "lightColor", "skyAmbient", "groundAmbient", "fogColor", "distanceFog", "groundClip"];
 
     private RlMaterial _material;
     private RlMaterial _fogged;
@@ -176,28 +179,31 @@ internal sealed unsafe class LitMaterial : IDisposable
         DrawMesh(mesh, _fogged, Matrix4x4.Transpose(model));
     }
 
-    /// <summary>Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog.</summary>
-    public void Use(Atmosphere? atmosphere)
+    /// <summary>
+    /// Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog. While
+    /// <see cref="GlDirect"/> is on, what lies below <paramref name="ground"/> (a world height) is not drawn.
+    /// </summary>
+    public void Use(Atmosphere? atmosphere, float ground = float.NegativeInfinity)
     {
         if (!IsLit)
         {
             return;
         }
-        SetAtmosphere(_material.Shader, _plainUniforms, atmosphere);
+        SetAtmosphere(_material.Shader, _plainUniforms, atmosphere, ground);
         if (_hasFog)
         {
-            SetAtmosphere(_fogged.Shader, _foggedUniforms, atmosphere);
+            SetAtmosphere(_fogged.Shader, _foggedUniforms, atmosphere, ground);
         }
         if (_hasNear)
         {
-            SetAtmosphere(_near.Shader, _nearUniforms, atmosphere);
+            SetAtmosphere(_near.Shader, _nearUniforms, atmosphere, ground);
         }
         _fogStart = atmosphere is null ? float.PositiveInfinity : atmosphere.FogStart;
     }
 
     private static int[] Locations(RlShader shader) => AtmosphereUniforms.Select(name => GetShaderLocation(shader, name)).ToArray();
 
-    private static void SetAtmosphere(RlShader shader, int[] at, Atmosphere? atmosphere)
+    private static void SetAtmosphere(RlShader shader, int[] at, Atmosphere? atmosphere, float ground)
     {
         var a = atmosphere ?? Default;
         SetShaderValue(shader, at[0], Vector3.Normalize(a.LightDirection), ShaderUniformDataType.Vec3);
@@ -208,6 +214,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         // No atmosphere, no fog: a start beyond any depth.
         var range = atmosphere is null ? new Vector2(1e9f, 0f) : new Vector2(a.FogStart, 1f / MathF.Max(a.FogEnd - a.FogStart, 1e-3f));
         SetShaderValue(shader, at[5], range, ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, at[6], float.IsFinite(ground) ? ground : -1e9f, ShaderUniformDataType.Float);
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

@@ -7,10 +7,10 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/> that the camera may see, in its
 /// material's main colour: opaque ones near to far (by the far side of their bounds), so the depth test spares the pixels they hide, then
-/// translucent ones far to near without writing depth. A material's fog height darkens that share of the mesh
-/// from its bottom.
+/// translucent ones far to near without writing depth, in a second call, once what lies behind them is drawn. A
+/// material's fog height darkens that share of the mesh from its bottom.
 /// </summary>
-internal sealed class MeshPass : IWorldPass
+internal sealed class MeshPass
 {
     private readonly PrimitiveMeshes _meshes;
     private readonly LitMaterial _material;
@@ -25,7 +25,8 @@ internal sealed class MeshPass : IWorldPass
         _material = material;
     }
 
-    public void Draw(in FrameView view)
+    /// <summary>Finds the frame's meshes and draws the opaque ones.</summary>
+    public void DrawOpaque(in FrameView view)
     {
         _renderers.Clear();
         _opaque.Clear();
@@ -74,6 +75,11 @@ internal sealed class MeshPass : IWorldPass
             DrawMesh(o.Mesh, o.Color, o.World, o.Fog, o.Far);
         }
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Draws the translucent meshes <see cref="DrawOpaque"/> found.</summary>
+    public void DrawTranslucent()
+    {
         if (_translucent.Count == 0)
         {
             return;

@@ -7,7 +7,9 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Draws a scene: the sky (or the main camera's background), the world passes (meshes, shadows, particles) with the camera's
 /// matrices, then the screen passes (world labels, UI, the haptic cue). GPU resources are made on construction, so the window must exist.
-/// A new kind of drawable is one more pass.
+/// A new kind of drawable is one more pass. Where the scene has a <see cref="Engine.GroundPlane"/>, the sky and the ground are
+/// one background: the clear gives the ground's colour, and after the opaque meshes the fogged ground and the sky are
+/// shaded in what the meshes left of them, so a software rasteriser shades each pixel about once.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly ParticlePass _particles;
     private readonly ShadowPass _shadows;
+    private readonly MeshPass _meshPass;
     private readonly BackgroundPass _background;
     private readonly IWorldPass[] _worldPasses;
     private readonly IScreenPass[] _screenPasses;
@@ -38,7 +41,8 @@ public sealed class SceneRenderer : IDisposable
         _particles = new ParticlePass();
         _shadows = new ShadowPass();
         _background = new BackgroundPass();
-        _worldPasses = new IWorldPass[] { new MeshPass(_meshes, _material), _shadows, _particles };
+        _meshPass = new MeshPass(_meshes, _material);
+        _worldPasses = new IWorldPass[] { _shadows, _particles };
         _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
     }
 
@@ -52,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
         if (camera is null)
         {
-            ClearBackground(NoCamera);
+            GlDirect.Clear(NoCamera);
         }
         else
         {
@@ -64,19 +68,29 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                // The background pass writes every pixel's colour; the clear is for the depth.
-                ClearBackground(atmosphere!.Horizon.ToRaylib());
+                _background.Clear(camera, ground, atmosphere!);
             }
-            _material.Use(atmosphere);
+            _material.Use(atmosphere, ground is null ? float.NegativeInfinity : BackgroundPass.Top(ground));
             var view = new FrameView(scene, camera, ground);
             BeginMode3D(_placeholder);
-            if (ground is not null)
-            {
-                _background.Draw(view, ground, atmosphere!);
-            }
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
             Rlgl.SetCullFace(CullFront);
+            if (ground is null)
+            {
+                _meshPass.DrawOpaque(view);
+                _meshPass.DrawTranslucent();
+            }
+            else
+            {
+                GlDirect.EnableClipPlane();
+                _meshPass.DrawOpaque(view);
+                GlDirect.DisableClipPlane();
+                _background.Draw(view, atmosphere!);
+                GlDirect.EnableClipPlane();
+                _meshPass.DrawTranslucent();
+                GlDirect.DisableClipPlane();
+            }
             foreach (var pass in _worldPasses)
             {
                 pass.Draw(view);

@@ -17,10 +17,10 @@ internal static class SkyPass
     {
         if (camera.SceneObject.GetComponent<Atmosphere>() is not { Enabled: true } atmosphere)
         {
-            ClearBackground(camera.Background.ToRaylib());
+            GlDirect.Clear(camera.Background.ToRaylib());
             return;
         }
-        ClearBackground(atmosphere.Horizon.ToRaylib());
+        GlDirect.Clear(atmosphere.Horizon.ToRaylib());
         var (top, rows) = Gradient(camera, atmosphere);
         if (rows <= 0)
         {

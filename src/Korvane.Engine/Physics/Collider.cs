@@ -85,6 +85,9 @@ public abstract class Collider : Component
 
     internal void CompleteTriggerEntered() => _triggerEntered?.OnCompleted();
 
+    /// <summary>Whether turning the collider about its object's origin changes nothing it touches (a centred sphere).</summary>
+    internal virtual bool TurnsFreely => false;
+
     /// <summary>A new Jitter shape at the size for this world scale (absolute values).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

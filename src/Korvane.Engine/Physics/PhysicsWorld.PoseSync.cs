@@ -62,11 +62,10 @@ public sealed partial class PhysicsWorld
             if (!rigidbody.IsKinematic)
             {
                 dynamic++;
-                if (rigidbody.Body!.IsActive || rigidbody.WakeRequested)
+                if (rigidbody.Body!.IsActive)
                 {
                     awake++;
                 }
-                rigidbody.WakeRequested = false;
             }
         }
         if (_ownersStale || _hierarchySeen != _scene.HierarchyChanges)
@@ -106,7 +105,13 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < _attached.Count; i++)
         {
-            SyncShape(_attached[i]);
+            var collider = _attached[i];
+            // A sleeping body's own collider keeps its place in it, unless queued by a change of size or scale.
+            if (!collider.SyncQueued && collider.Attached is { IsKinematic: false, Body.IsActive: false } owner && owner.SceneObject == collider.SceneObject)
+            {
+                continue;
+            }
+            SyncShape(collider);
         }
         // In the order they were queued; a sync moves nothing, so none is queued meanwhile.
         for (int i = 0; i < _queued.Count; i++)

@@ -80,7 +80,8 @@ public sealed partial class PhysicsWorld
         {
             var position = t.Position;
             var worldRotation = t.Rotation;
-            if (position != collider.SyncedBodyPosition || worldRotation != collider.SyncedBodyRotation)
+            // A centred sphere's turn changes nothing it touches (loose money spins every frame): it follows moves only.
+            if (position != collider.SyncedBodyPosition || (!collider.TurnsFreely && worldRotation != collider.SyncedBodyRotation))
             {
                 var body = collider.OwnBody!;
                 body.Position = Jv.To(position);
@@ -115,6 +116,8 @@ public sealed partial class PhysicsWorld
             if (owner is not null)
             {
                 owner.MassDirty = true;
+                // A sleeping body's place in the broad phase is refreshed only once it is awake.
+                owner.Wake(owner.Body!);
             }
         }
     }

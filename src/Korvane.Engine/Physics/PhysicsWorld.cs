@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private (int Solver, int Relaxation) _solverIterations = (6, 4);
+    private bool _stepRequested;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -83,7 +84,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        bool moving = Sync();
+        bool moving = Sync() | _stepRequested;
+        _stepRequested = false;
         if (dt > 0f)
         {
             SetKinematicVelocities(dt);
@@ -103,6 +105,9 @@ public sealed partial class PhysicsWorld
         FindEntries(world);
         SendEntries();
     }
+
+    /// <summary>A body was asked to wake: the next step is taken even if every body still reads as asleep.</summary>
+    internal void RequestStep() => _stepRequested = true;
 
     internal void Dispose()
     {

@@ -47,8 +47,6 @@ public sealed class Rigidbody : Component
     // Whether the body touched something at the last step, so its contact drag applies.
     internal bool Touching;
 
-    // Jitter wakes a body at the start of its next step; until then the body counts as awake, so that step is taken.
-    internal bool WakeRequested;
 
     public bool IsKinematic
     {
@@ -162,7 +160,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// How fast the body loses speed by itself, per second: 1 takes away about a third of it each second. Applied per
+    /// How fast the body loses speed by itself, per second: at 1 about a third of it is left after a second. Applied per
     /// step of 1/60 s, which is every step of this engine's physics.
     /// </summary>
     public float Drag
@@ -313,13 +311,14 @@ public sealed class Rigidbody : Component
         MassDirty = true;
     }
 
-    /// <summary>Wakes a dynamic body that may be asleep: something changed its motion.</summary>
+    /// <summary>Wakes a dynamic body that may be asleep: something changed its motion or its shape.</summary>
     internal void Wake(RigidBody body)
     {
         if (!_isKinematic && !body.IsActive)
         {
             body.SetActivationState(true);
-            WakeRequested = true;
+            // Jitter wakes it at the start of its next step, which must then be taken.
+            Scene.Physics.RequestStep();
         }
     }
 

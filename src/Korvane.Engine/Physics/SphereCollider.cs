@@ -18,6 +18,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override bool TurnsFreely => Center == Vector3.Zero;
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
     internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)

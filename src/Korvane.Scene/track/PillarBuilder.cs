@@ -20,8 +20,19 @@ public sealed class PillarBuilder
     // One material per colour, shared by every pillar and its pieces; nothing changes them.
     private static readonly Material[] Materials = Palette.Pillars.Select(c => new Material(c)).ToArray();
 
+    // A stack and its paper band in one mesh and one draw, the same for every stack; nothing writes its material.
+    private static readonly Mesh MoneyMesh = Mesh.Merge([
+        new MeshPiece(PrimitiveShape.Cube, new Vector3(0.7f, 0.3f, 0.45f), Vector3.Zero, Palette.Money),
+        new MeshPiece(PrimitiveShape.Cube, new Vector3(0.2f, 0.32f, 0.47f), Vector3.Zero, Palette.MoneyBand),
+    ]);
+
+    private static readonly Material MoneyMaterial = new(Color.White);
+
     // Pillars of a size share their crack and squash meshes: the window builds each merged mesh once.
     private readonly Dictionary<Vector3, WearLooks> _wearLooks = new();
+
+    // And their block, which nothing changes: a mesh is a value.
+    private readonly Dictionary<Vector3, Mesh> _blocks = new();
 
     // And their broken pieces, which the scene's pool shows when one breaks.
     private readonly Dictionary<(Vector3 Size, int Count), ShatterPiece[]> _shards = new();
@@ -64,7 +75,12 @@ public sealed class PillarBuilder
     public SceneObject Pillar(SceneObject parent, string name, Vector3 place, Vector3 size, int color)
     {
         var scene = parent.Scene;
-        var pillar = World.Solid(parent, scene, name, Mesh.Cube(size.X, size.Y, size.Z), Palette.Pillars[color % Palette.Pillars.Length],
+        if (!_blocks.TryGetValue(size, out var block))
+        {
+            block = Mesh.Cube(size.X, size.Y, size.Z);
+            _blocks.Add(size, block);
+        }
+        var pillar = World.Solid(parent, scene, name, block, Palette.Pillars[color % Palette.Pillars.Length],
             place + new Vector3(0, size.Y / 2f, 0));
         pillar.Layer = GameLayers.Obstacle;
         World.Shadow(pillar, size.X * 1.35f, size.Z * 1.35f, World.RoadTop, size.Y / 2f);
@@ -140,8 +156,9 @@ public sealed class PillarBuilder
     public SceneObject Money(SceneObject owner, Vector3 landing)
     {
         var scene = owner.Scene;
-        var stack = World.Solid(owner, scene, "Money", Mesh.Cube(0.7f, 0.3f, 0.45f), Palette.Money, Vector3.Zero);
-        World.Solid(stack, scene, "Band", Mesh.Cube(0.2f, 0.32f, 0.47f), Palette.MoneyBand, Vector3.Zero);
+        var stack = scene.Create("Money", owner);
+        stack.AddComponent<MeshFilter>().Mesh = MoneyMesh;
+        stack.AddComponent<MeshRenderer>().Material = MoneyMaterial;
         World.Shadow(stack, 1f, 0.75f, World.RoadTop, MoneyRest);
         var trigger = stack.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;

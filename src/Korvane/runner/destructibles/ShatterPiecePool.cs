@@ -12,8 +12,8 @@ public sealed class ShatterPiecePool
 {
     // Below this speed for a moment a piece lying on the road falls asleep and costs the physics nothing; once it
     // lands, it comes to rest within a few steps.
-    private const float SleepSpeed = 1.5f;
-    private const float SleepDelay = 0.1f;
+    private const float SleepSpeed = 2f;
+    private const float SleepDelay = 0.05f;
     private const float Drag = 0.2f;
     private const float AngularDrag = 1.5f;
     private const float ContactDrag = 20f;

@@ -103,4 +103,65 @@ public class GroundRowsTests
         }
         Assert.Equal(expectedRows, rows);
     }
+
+    // Whether a point lies inside a convex polygon, either winding.
+    private static bool Inside(ReadOnlySpan<Vector2> polygon, Vector2 p)
+    {
+        int sign = 0;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            float cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            if (MathF.Abs(cross) < 1e-3f)
+            {
+                continue;
+            }
+            int s = MathF.Sign(cross);
+            if (sign != 0 && s != sign)
+            {
+                return false;
+            }
+            sign = s;
+        }
+        return true;
+    }
+
+    [Theory]
+    [InlineData(10f, 45f, 0f, 0f, 40f)] // the merge screen's camera: the fog begins past the top of the screen
+    [InlineData(6f, 20f, 0f, 0f, 34f)] // a band at the top, the sky above it
+    [InlineData(5f, 15f, -10f, 8f, 34f)] // a slanted band under a rolled camera
+    [InlineData(5f, -20f, 0f, 0f, 34f)] // looking up: nearly all sky
+    public void The_region_left_to_shade_is_where_the_ground_lies_past_the_fog_or_is_not_seen(float height, float pitch, float yaw, float roll, float fogStart)
+    {
+        var camera = CameraAt(new Vector3(0, height, 0), pitch, yaw, roll, 960, 540);
+        var screen = camera.Scene.ScreenSize;
+        var rows = GroundRows.For(camera, 0f);
+        Span<Vector2> region = stackalloc Vector2[5];
+        int count = rows.Beyond(fogStart, screen, region);
+        var polygon = region[..count];
+        for (int i = 0; i <= 24; i++)
+        {
+            for (int j = 0; j <= 24; j++)
+            {
+                var pixel = new Vector2(i / 24f * screen.X, j / 24f * screen.Y);
+                float depth = rows.DepthAt(pixel);
+                // Pixels within a hair of the edge may fall either way.
+                if (MathF.Abs(depth - fogStart) < 0.05f)
+                {
+                    continue;
+                }
+                bool beyond = depth > fogStart;
+                Assert.True(beyond == (count >= 3 && Inside(polygon, pixel)), $"{pixel}: depth {depth}, {(beyond ? "outside" : "inside")} the region of {count} corners");
+            }
+        }
+    }
+
+    [Fact]
+    public void Under_the_ground_the_whole_screen_is_left_to_shade()
+    {
+        var camera = CameraAt(new Vector3(0, -1, 0), 30f);
+        Span<Vector2> region = stackalloc Vector2[5];
+        Assert.Equal(4, GroundRows.For(camera, 0f).Beyond(34f, camera.Scene.ScreenSize, region));
+    }
 }

@@ -62,6 +62,23 @@ public sealed class SleepAndDragTests
         Assert.InRange(piece.Transform.Position.Z, 2f, 3f);
     }
 
+    [Fact]
+    public void A_sleeping_body_whose_collider_grows_is_found_at_its_new_size()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var piece = Piece(f, new Vector3(0, 0.25f, 0));
+        piece.SleepDelay = 0.1f;
+        f.Step(90);
+        Assert.False(piece.IsAwake);
+        Assert.Equal("ground", f.Cast(new Vector3(0.8f, 10, 0), -Vector3.UnitY)?.Collider.Name);
+
+        piece.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 0.5f, 0.5f);
+        f.Step();
+
+        Assert.Equal("piece", f.Cast(new Vector3(0.8f, 10, 0), -Vector3.UnitY)?.Collider.Name);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
