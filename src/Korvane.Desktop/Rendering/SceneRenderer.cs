@@ -7,7 +7,9 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Draws a scene: the sky (or the main camera's background), the world passes (meshes, shadows, particles) with the camera's
 /// matrices, then the screen passes (world labels, UI, the haptic cue). GPU resources are made on construction, so the window must exist.
-/// A new kind of drawable is one more pass.
+/// A new kind of drawable is one more pass. Where the scene has a <see cref="Engine.GroundPlane"/>, the sky and the ground are
+/// one background: the clear gives the ground's colour, and after the opaque meshes the fogged ground and the sky are
+/// shaded in what the meshes left of them, so a software rasteriser shades each pixel about once.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {

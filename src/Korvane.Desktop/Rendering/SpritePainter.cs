@@ -48,6 +48,14 @@ internal sealed class SpritePainter
 
     public void Register(string sprite, Paint paint) => _sprites[sprite] = paint;
 
+    /// <summary>The corner radius in pixels of a rounded sprite ("round", "roundOff", "pill") filling a rectangle; 0 for any other.</summary>
+    public static float Corner(string sprite, RlRectangle r, float scale) => sprite switch
+    {
+        "round" or "roundOff" => MathF.Min(CornerRadius * scale, ShortSide(r) / 4),
+        "pill" => ShortSide(r) / 2,
+        _ => 0f,
+    };
+
     /// <summary>The look of a control that cannot act now: most of its colour gone, a little darker.</summary>
     private static RlColor Greyed(RlColor c)
     {

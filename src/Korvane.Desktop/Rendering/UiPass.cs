@@ -65,11 +65,18 @@ internal sealed class UiPass : IScreenPass
         if (Rounded.Contains(image.Sprite) && color.A > 0.5f)
         {
             float drop = (button is null ? ShadowDrop : ShadowDrop + Lip) * item.Scale;
-            _sprites.Draw(image.Sprite, rect with { Y = rect.Y + drop }, ShadowColor.ToRaylib(item.Alpha * color.A), item.Scale);
+            float lipY = rect.Y + Lip * item.Scale;
+            // An opaque face, and the lip under it, hide what lies beneath them down to where their rounded bottoms
+            // begin: the shadow and the lip are drawn only from there, which spares most of their pixels.
+            bool opaque = color.ToRaylib(item.Alpha).A == 255;
+            float bottomStart = rect.Height - SpritePainter.Corner(image.Sprite, rect, item.Scale);
+            float faceBottom = rect.Y + PressDepth(item) + bottomStart;
+            float shadowFrom = !opaque ? float.NegativeInfinity : button is null ? faceBottom : lipY + bottomStart;
+            DrawFrom(image.Sprite, rect with { Y = rect.Y + drop }, ShadowColor.ToRaylib(item.Alpha * color.A), item.Scale, shadowFrom);
             if (button is not null)
             {
                 var lip = color.Scaled(LipShade);
-                _sprites.Draw(image.Sprite, rect with { Y = rect.Y + Lip * item.Scale }, lip.ToRaylib(item.Alpha), item.Scale);
+                DrawFrom(image.Sprite, rect with { Y = lipY }, lip.ToRaylib(item.Alpha), item.Scale, opaque ? faceBottom : float.NegativeInfinity);
             }
         }
         if (button is { IsPressed: true })
@@ -78,6 +85,26 @@ internal sealed class UiPass : IScreenPass
         }
         rect.Y += PressDepth(item);
         _sprites.Draw(image.Sprite, rect, color.ToRaylib(item.Alpha), item.Scale);
+    }
+
+    /// <summary>Draws a sprite's rows from screen row <paramref name="top"/> down (all of it when that lies above it).</summary>
+    private void DrawFrom(string sprite, RlRectangle rect, Raylib_cs.Color color, float scale, float top)
+    {
+        // A row's margin keeps the pixels that straddle the cut.
+        if (!(top - 1f > rect.Y))
+        {
+            _sprites.Draw(sprite, rect, color, scale);
+            return;
+        }
+        int from = (int)MathF.Floor(top) - 1;
+        int bottom = (int)MathF.Ceiling(rect.Y + rect.Height) + 1;
+        if (bottom <= from)
+        {
+            return;
+        }
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(rect.X) - 1, from, (int)MathF.Ceiling(rect.Width) + 3, bottom - from);
+        _sprites.Draw(sprite, rect, color, scale);
+        Raylib_cs.Raylib.EndScissorMode();
     }
 
     private void DrawText(Text text, in UiDrawItem item)

@@ -45,19 +45,23 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var batch = _pending.ToArray();
-        _pending.Clear();
-        foreach (var o in batch)
+        // The tops of the batch, found while its objects still read as pending (every pending object is in it).
+        var tops = new List<SceneObject>();
+        foreach (var o in _pending)
+        {
+            if (o.Transform.Parent?.SceneObject is not { Pending: true })
+            {
+                tops.Add(o);
+            }
+        }
+        foreach (var o in _pending)
         {
             o.Pending = false;
         }
-        foreach (var o in batch)
+        _pending.Clear();
+        foreach (var o in tops)
         {
-            var parent = o.Transform.Parent?.SceneObject;
-            if (parent is null || Array.IndexOf(batch, parent) < 0)
-            {
-                Refresh(o);
-            }
+            Refresh(o);
         }
     }
 

@@ -3,7 +3,8 @@ namespace Korvane.Engine;
 /// <summary>An object of the scene: a name, a transform, a layer, an active flag and components.</summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> _components = new(2);
+    private Component[] _components = Array.Empty<Component>();
+    private int _componentCount;
     private bool _activeSelf = true;
     private int _layer;
 
@@ -59,7 +60,7 @@ public sealed class SceneObject
         }
     }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(_components, _componentCount);
 
     public void SetActive(bool value)
     {
@@ -81,16 +82,20 @@ public sealed class SceneObject
     public Component AddComponent(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        if (_componentCount == _components.Length)
+        {
+            Array.Resize(ref _components, Math.Max(2, _componentCount * 2));
+        }
+        _components[_componentCount++] = component;
         Scene.Lifecycle.RefreshComponent(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        for (int i = 0; i < _componentCount; i++)
         {
-            if (c is T t)
+            if (_components[i] is T t)
             {
                 return t;
             }
@@ -125,8 +130,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.SceneObject._activeSelf)
             {
                 continue;
@@ -157,9 +164,9 @@ public sealed class SceneObject
 
     private void Collect<T>(List<T> result, bool includeInactive) where T : class
     {
-        foreach (var c in _components)
+        for (int i = 0; i < _componentCount; i++)
         {
-            if (c is T t)
+            if (_components[i] is T t)
             {
                 result.Add(t);
             }
@@ -183,9 +190,10 @@ public sealed class SceneObject
         {
             return this;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.Find(name) is { } found)
+            if (children[i].SceneObject.Find(name) is { } found)
             {
                 return found;
             }

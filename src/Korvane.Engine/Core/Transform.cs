@@ -8,7 +8,8 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects of a track are leaves.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -29,7 +30,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
     /// <summary>Registered colliders on this object: while there are any, a change is told to the physics.</summary>
     internal int Colliders { get; set; }
@@ -115,11 +116,11 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? SceneObject.Scene.RootIndex(SceneObject);
+    public int SiblingIndex => Parent?._children!.IndexOf(this) ?? SceneObject.Scene.RootIndex(SceneObject);
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -144,7 +145,7 @@ public sealed class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            Parent._children!.Remove(this);
         }
         Parent = parent;
         MarkStale();
@@ -160,7 +161,7 @@ public sealed class Transform
         }
         else
         {
-            parent._children.Add(this);
+            (parent._children ??= new()).Add(this);
         }
         if (worldPositionStays)
         {
@@ -210,9 +211,12 @@ public sealed class Transform
         {
             SceneObject.Scene.Physics.Moved(this);
         }
-        for (int i = 0; i < _children.Count; i++)
+        if (_children is { } children)
         {
-            _children[i].MarkStale();
+            for (int i = 0; i < children.Count; i++)
+            {
+                children[i].MarkStale();
+            }
         }
     }
 
@@ -224,7 +228,7 @@ public sealed class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            Parent._children!.Remove(this);
         }
         Parent = null;
         MarkStale();

@@ -10,7 +10,8 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Container : IDisposable
 {
-    private static readonly ConcurrentDictionary<Type, MethodInfo[]> ConstructMethods = new();
+    // Each type's Construct methods with their parameters, found once: GetParameters copies its array on every call.
+    private static readonly ConcurrentDictionary<Type, (MethodInfo Method, ParameterInfo[] Parameters)[]> ConstructMethods = new();
 
     private readonly Dictionary<Type, Binding> _bindings = new();
     private readonly Dictionary<Type, object> _shared = new();
@@ -18,6 +19,7 @@ public sealed class Container : IDisposable
     private readonly List<ITickable> _tickables = new();
     private readonly List<IDisposable> _owned = new();
     private readonly List<Type> _resolving = new();
+    private List<Component>? _injectList = new();
     private readonly Scene _scene;
 
     internal Container(Scene scene)
@@ -130,7 +132,7 @@ public sealed class Container : IDisposable
     private object?[] ResolveArguments(ParameterInfo[] parameters, object[] extra, Type requester)
     {
         var args = new object?[parameters.Length];
-        var used = new bool[extra.Length];
+        var used = extra.Length == 0 ? Array.Empty<bool>() : new bool[extra.Length];
         for (int i = 0; i < parameters.Length; i++)
         {
             var p = parameters[i];
@@ -172,20 +174,33 @@ public sealed class Container : IDisposable
     /// <summary>Calls Construct(...) on every component of the tree, inactive ones included, base class first.</summary>
     public void Inject(SceneObject root)
     {
-        foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+        // The tree's components as they are before any Construct runs; the list is kept for the next tree, and one
+        // injected from within a Construct gets its own.
+        var components = _injectList ?? new List<Component>();
+        _injectList = null;
+        try
         {
-            InjectComponent(component);
+            root.GetComponentsInChildren(components, includeInactive: true);
+            for (int i = 0; i < components.Count; i++)
+            {
+                InjectComponent(components[i]);
+            }
+        }
+        finally
+        {
+            components.Clear();
+            _injectList = components;
         }
     }
 
     public void InjectComponent(Component component)
     {
-        foreach (var method in ConstructMethods.GetOrAdd(component.GetType(), FindConstructMethods))
+        foreach (var (method, parameters) in ConstructMethods.GetOrAdd(component.GetType(), FindConstructMethods))
         {
             object?[] args;
             try
             {
-                args = ResolveArguments(method.GetParameters(), Array.Empty<object>(), component.GetType());
+                args = ResolveArguments(parameters, Array.Empty<object>(), component.GetType());
             }
             catch (InvalidOperationException e)
             {
@@ -195,7 +210,7 @@ public sealed class Container : IDisposable
         }
     }
 
-    private static MethodInfo[] FindConstructMethods(Type type)
+    private static (MethodInfo, ParameterInfo[])[] FindConstructMethods(Type type)
     {
         var chain = new List<Type>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
@@ -206,6 +221,7 @@ public sealed class Container : IDisposable
         return chain
             .SelectMany(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(m => m.Name == "Construct" && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
+            .Select(m => (m, m.GetParameters()))
             .ToArray();
     }
 

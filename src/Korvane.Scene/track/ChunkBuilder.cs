@@ -26,15 +26,16 @@ public sealed class ChunkBuilder
         float middle = (layout.start + layout.end) / 2f;
         var marks = Scenery.RoadMarks(layout.start, layout.end, middle);
         var roadside = Scenery.Roadside(layout.id, layout.start, layout.end);
-        return new(layout.id, root => Build(root, layout, marks, roadside));
+        var road = Mesh.Cube(TrackLayout.RoadWidth, 0.2f, layout.end - layout.start);
+        return new(layout.id, root => Build(root, layout, road, marks, roadside));
     }
 
-    private void Build(SceneObject root, ChunkLayout layout, Mesh marks, IReadOnlyList<(Mesh Mesh, float Middle)> roadside)
+    private void Build(SceneObject root, ChunkLayout layout, Mesh road, Mesh marks, IReadOnlyList<(Mesh Mesh, float Middle)> roadside)
     {
         var chunk = root.AddComponent<Chunk>();
         chunk.start = layout.start;
         chunk.end = layout.end;
-        Road(root, layout.start, layout.end);
+        Road(root, road, layout.start, layout.end);
         float middle = (layout.start + layout.end) / 2f;
         World.Solid(root, root.Scene, "Road Marks", marks, Color.White, new Vector3(0, 0, middle));
         for (int i = 0; i < roadside.Count; i++)
@@ -82,12 +83,12 @@ public sealed class ChunkBuilder
     /// The road (its top a little above y = 0, clear of the merge screen's ground) as one long slab, so a chunk's road
     /// costs one draw whatever its length; the grass beside it is the scene's far ground, which has no edge to show.
     /// </summary>
-    private static void Road(SceneObject root, int start, int end)
+    private static void Road(SceneObject root, Mesh mesh, int start, int end)
     {
         var scene = root.Scene;
         float length = end - start;
         float middle = (start + end) / 2f;
-        var road = World.Solid(root, scene, "Road", Mesh.Cube(TrackLayout.RoadWidth, 0.2f, length), Palette.Road, new Vector3(0, -0.08f, middle));
+        var road = World.Solid(root, scene, "Road", mesh, Palette.Road, new Vector3(0, -0.08f, middle));
         // Broken pieces land on it; it is wider than the road so pieces pushed aside do not drop off.
         road.Layer = GameLayers.Road;
         road.AddComponent<BoxCollider>().Size = new Vector3(26f, 0.2f, length);

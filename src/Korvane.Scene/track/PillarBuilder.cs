@@ -31,6 +31,9 @@ public sealed class PillarBuilder
     // Pillars of a size share their crack and squash meshes: the window builds each merged mesh once.
     private readonly Dictionary<Vector3, WearLooks> _wearLooks = new();
 
+    // And their block, which nothing changes: a mesh is a value.
+    private readonly Dictionary<Vector3, Mesh> _blocks = new();
+
     // And their broken pieces, which the scene's pool shows when one breaks.
     private readonly Dictionary<(Vector3 Size, int Count), ShatterPiece[]> _shards = new();
     private readonly Dictionary<Color, Material> _pieceMaterials = new();
@@ -72,7 +75,12 @@ public sealed class PillarBuilder
     public SceneObject Pillar(SceneObject parent, string name, Vector3 place, Vector3 size, int color)
     {
         var scene = parent.Scene;
-        var pillar = World.Solid(parent, scene, name, Mesh.Cube(size.X, size.Y, size.Z), Palette.Pillars[color % Palette.Pillars.Length],
+        if (!_blocks.TryGetValue(size, out var block))
+        {
+            block = Mesh.Cube(size.X, size.Y, size.Z);
+            _blocks.Add(size, block);
+        }
+        var pillar = World.Solid(parent, scene, name, block, Palette.Pillars[color % Palette.Pillars.Length],
             place + new Vector3(0, size.Y / 2f, 0));
         pillar.Layer = GameLayers.Obstacle;
         World.Shadow(pillar, size.X * 1.35f, size.Z * 1.35f, World.RoadTop, size.Y / 2f);
