@@ -8,12 +8,17 @@ public static class SoundSynth
     /// <summary>Longest sound, in seconds: every clip is rendered into memory at start (a minute is about 5 MB).</summary>
     public const float MaxDuration = 60f;
 
-    public static AudioClip Render(SoundPatch patch) => new(patch.name, RenderSamples(patch), SampleRate);
+    /// <summary>The patch's clip; checked now, its samples made when first played.</summary>
+    public static AudioClip Render(SoundPatch patch)
+    {
+        Validate(patch);
+        return new(patch.name, SampleCount(patch), () => RenderSamples(patch), SampleRate);
+    }
 
     public static short[] RenderSamples(SoundPatch patch)
     {
         Validate(patch);
-        int count = (int)MathF.Round(patch.duration * SampleRate);
+        int count = SampleCount(patch);
         var samples = new short[count];
         double f0 = patch.frequency;
         double f1 = patch.endFrequency ?? patch.frequency;
@@ -91,4 +96,6 @@ public static class SoundSynth
             throw new ArgumentException($"sound '{patch.name}': {field} {rule}");
         }
     }
+
+    private static int SampleCount(SoundPatch patch) => (int)MathF.Round(patch.duration * SampleRate);
 }

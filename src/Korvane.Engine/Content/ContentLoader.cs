@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Korvane.Engine;
 
 /// <summary>Reads settings assets (JSON files) from the content folder; the game never writes them.</summary>
 public sealed class ContentLoader
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    private static JsonSerializerOptions? _reflected;
 
     public ContentLoader(string directory)
     {
@@ -18,7 +19,22 @@ public sealed class ContentLoader
     /// <summary>The content folder beside the running program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// The loader's options over metadata built by reflection, for types no generated context knows (tests, tools);
+    /// the game passes its generated <see cref="JsonTypeInfo{T}"/> instead, which costs nothing at start-up.
+    /// </summary>
+    public static JsonSerializerOptions Options => LazyInitializer.EnsureInitialized(ref _reflected, () =>
+    {
+        var options = NewOptions();
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    });
+
+    /// <summary>
+    /// A fresh, still editable copy of the settings every content file is read with. A generated context is built
+    /// over it (declared with <c>IncludeFields = true</c>, as its members are fields) so both read alike.
+    /// </summary>
+    public static JsonSerializerOptions NewOptions()
     {
         var options = new JsonSerializerOptions
         {
@@ -36,11 +52,12 @@ public sealed class ContentLoader
         options.Converters.Add(new Vector2IntJsonConverter());
         options.Converters.Add(new MeshJsonConverter());
         options.Converters.Add(new MaterialJsonConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
 
-    public T Load<T>(string fileName) where T : class
+    public T Load<T>(string fileName) where T : class => Load(fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
+
+    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class
     {
         var path = Path.Combine(Directory, fileName);
         string json;
@@ -52,14 +69,17 @@ public sealed class ContentLoader
         {
             throw new ContentException($"content/{fileName}: cannot be read ({e.Message})", e);
         }
-        return Parse<T>(json, fileName);
+        return Parse(json, fileName, type);
     }
 
-    public static T Parse<T>(string json, string fileName) where T : class
+    public static T Parse<T>(string json, string fileName) where T : class =>
+        Parse(json, fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
+
+    public static T Parse<T>(string json, string fileName, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentException($"content/{fileName}: is empty (null)");
+            return JsonSerializer.Deserialize(json, type) ?? throw new ContentException($"content/{fileName}: is empty (null)");
         }
         catch (JsonException e)
         {
@@ -92,7 +112,9 @@ public sealed class ContentLoader
             member = missing;
             return "is missing";
         }
-        if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+        // A settable member and a required one read through a generated constructor word it differently.
+        if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal)
+            || message.Contains("doesn't allow null values", StringComparison.Ordinal))
         {
             return "must not be null";
         }
@@ -103,7 +125,7 @@ public sealed class ContentLoader
         const string converted = "The JSON value could not be converted to ";
         if (message.StartsWith(converted, StringComparison.Ordinal))
         {
-            return "must be " + Expected(message[converted.Length..].TrimEnd('.'));
+            return "must be " + Expected(FieldType(message[converted.Length..].TrimEnd('.'), e.Path));
         }
         // Converters and syntax errors speak of the text; anything else that names a type of the code says less.
         return message.Contains("Korvane.", StringComparison.Ordinal) || message.Contains("System.", StringComparison.Ordinal)
@@ -120,6 +142,21 @@ public sealed class ContentLoader
         }
         var rest = message[(at + after.Length)..];
         return rest.Length > 1 && rest[0] == '\'' && rest.IndexOf('\'', 1) is > 0 and var end ? rest[1..end] : null;
+    }
+
+    /// <summary>
+    /// The type of the field that failed. A value read through a generated constructor is reported against the
+    /// record that holds the field, not against the field's own type.
+    /// </summary>
+    private static string FieldType(string typeName, string? path)
+    {
+        if (path is null || FindType(typeName) is not { IsClass: true } record || record == typeof(string))
+        {
+            return typeName;
+        }
+        var field = path[(path.LastIndexOf('.') + 1)..];
+        var type = record.GetField(field)?.FieldType ?? record.GetProperty(field)?.PropertyType;
+        return type?.FullName ?? typeName;
     }
 
     /// <summary>What a value of the named .NET type looks like in a content file.</summary>

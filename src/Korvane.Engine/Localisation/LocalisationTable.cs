@@ -13,9 +13,9 @@ public sealed class LocalisationTable
 
     public required Dictionary<string, Dictionary<string, string>> terms;
 
-    public static LocalisationTable Load(ContentLoader content) => Validate(content.Load<LocalisationTable>(FileName));
+    public static LocalisationTable Load(ContentLoader content) => Validate(content.Load(FileName, EngineContentJson.Content.LocalisationTable));
 
-    public static LocalisationTable Parse(string json) => Validate(ContentLoader.Parse<LocalisationTable>(json, FileName));
+    public static LocalisationTable Parse(string json) => Validate(ContentLoader.Parse(json, FileName, EngineContentJson.Content.LocalisationTable));
 
     private static LocalisationTable Validate(LocalisationTable table)
     {

@@ -47,7 +47,7 @@ public sealed class FilePreferences : IPreferences
         try
         {
             var json = File.ReadAllBytes(Path);
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(json) ?? throw new JsonException("the file holds null");
+            var values = JsonSerializer.Deserialize(json, PreferencesJson.Default.DictionaryStringInt32) ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in values)
             {
                 _values[key] = value;
@@ -68,7 +68,7 @@ public sealed class FilePreferences : IPreferences
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, _values);
+                JsonSerializer.Serialize(stream, _values, PreferencesJson.Default.DictionaryStringInt32);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);

@@ -8,7 +8,7 @@ public static class Effects
 {
     public const string File = "particles.json";
 
-    public static ParticleSettings LoadSettings(ContentLoader content) => ToSettings(content.Load<EffectTable>(File));
+    public static ParticleSettings LoadSettings(ContentLoader content) => ToSettings(content.Load(File, SceneContentJson.Content.EffectTable));
 
     public static ParticleSettings ToSettings(EffectTable table)
     {

@@ -16,10 +16,10 @@ public static class Sounds
     public const int MaxSoundId = 999;
 
     public static IReadOnlyDictionary<string, AudioClip> LoadClips(ContentLoader content) =>
-        content.Load<SoundBank>(BankFile).Render(BankFile);
+        content.Load(BankFile, SceneContentJson.Content.SoundBank).Render(BankFile);
 
     public static SoundSettings LoadSettings(ContentLoader content, IReadOnlyDictionary<string, AudioClip> clips) =>
-        ToSettings(content.Load<SoundTable>(TableFile), clips);
+        ToSettings(content.Load(TableFile, SceneContentJson.Content.SoundTable), clips);
 
     /// <summary>A clip the scene authors by name; a missing one names the bank file.</summary>
     public static AudioClip Clip(IReadOnlyDictionary<string, AudioClip> clips, string name) =>

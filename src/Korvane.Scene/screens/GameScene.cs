@@ -83,7 +83,7 @@ public sealed class GameScene : ISceneDefinition
         Sky.Dress(camera);
         cam.Transform.Position = mergeView.Transform.Position;
         cam.Transform.Rotation = mergeView.Transform.Rotation;
-        var zoom = content.Load<CameraZoomProfile>(CameraZoomFile);
+        var zoom = content.Load(CameraZoomFile, SceneContentJson.Content.CameraZoomProfile);
         var follow = cam.AddComponent<FollowCamera>();
         follow.FollowOffset = zoom.GetFollowOffset(0f);
         follow.LookAt = true;

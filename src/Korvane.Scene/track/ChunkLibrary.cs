@@ -56,7 +56,7 @@ public sealed class ChunkLibrary
         foreach (var path in files)
         {
             var file = $"{Folder}/{Path.GetFileName(path)}";
-            layouts.Add((file, Checked(file, Read(file, () => content.Load<ChunkLayout>(file)))));
+            layouts.Add((file, Checked(file, Read(file, () => content.Load(file, SceneContentJson.Content.ChunkLayout)))));
         }
         return new ChunkLibrary(builder, layouts);
     }
@@ -73,7 +73,7 @@ public sealed class ChunkLibrary
     }
 
     /// <summary>Reads and checks one layout; its id defaults to the file name without extension.</summary>
-    public static ChunkLayout Parse(string file, string json) => Checked(file, Read(file, () => ContentLoader.Parse<ChunkLayout>(json, file)));
+    public static ChunkLayout Parse(string file, string json) => Checked(file, Read(file, () => ContentLoader.Parse(json, file, SceneContentJson.Content.ChunkLayout)));
 
     // A piece without its kind first is an abstract piece to the reader, which it refuses with NotSupported.
     private static ChunkLayout Read(string file, Func<ChunkLayout> read)

@@ -12,13 +12,13 @@ public static class LevelListLoader
     public const int MaxChunks = 50;
 
     public static LevelList Load(ContentLoader content, IReadOnlyDictionary<string, Template> chunks) =>
-        ToLevelList(content.Load<LevelTable>(FileName), Lookup(chunks));
+        ToLevelList(content.Load(FileName, SceneContentJson.Content.LevelTable), Lookup(chunks));
 
     public static LevelList Load(ContentLoader content, Func<string, Template?> chunks) =>
-        ToLevelList(content.Load<LevelTable>(FileName), chunks);
+        ToLevelList(content.Load(FileName, SceneContentJson.Content.LevelTable), chunks);
 
     public static LevelList Parse(string json, IReadOnlyDictionary<string, Template> chunks) =>
-        ToLevelList(ContentLoader.Parse<LevelTable>(json, FileName), Lookup(chunks));
+        ToLevelList(ContentLoader.Parse(json, FileName, SceneContentJson.Content.LevelTable), Lookup(chunks));
 
     public static LevelList ToLevelList(LevelTable table, Func<string, Template?> chunks)
     {

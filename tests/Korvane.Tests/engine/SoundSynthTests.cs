@@ -27,6 +27,8 @@ public class SoundSynthTests
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal((int)MathF.Round(duration * 44100), clip.SampleCount);
         var samples = clip.Samples.ToArray();
+        // The count is known before the samples are made; the samples made must agree with it.
+        Assert.Equal(clip.SampleCount, samples.Length);
         int peak = samples.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, 1, (int)(0.5 * short.MaxValue) + 1);
         Assert.Equal(0, samples[0]);

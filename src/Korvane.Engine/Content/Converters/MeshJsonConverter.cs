@@ -17,6 +17,11 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
 {
     private static readonly string Shapes = string.Join(", ", Enum.GetNames<PrimitiveShape>());
 
+    // Its own instances, not the options' lookup: that would ask the options' resolver, which a generated context
+    // answers only for the types it was declared with.
+    private static readonly ColorJsonConverter ColorConverter = new();
+    private static readonly Vector3JsonConverter VectorConverter = new();
+
     public override Mesh Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
@@ -69,13 +74,13 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
                 writer.WriteStartObject();
                 writer.WriteString("shape", piece.Shape.ToString());
                 writer.WritePropertyName("size");
-                Vector3Converter(options).Write(writer, piece.Size, options);
+                VectorConverter.Write(writer, piece.Size, options);
                 writer.WritePropertyName("position");
-                Vector3Converter(options).Write(writer, piece.Position, options);
+                VectorConverter.Write(writer, piece.Position, options);
                 writer.WritePropertyName("rotation");
-                Vector3Converter(options).Write(writer, Degrees(piece.Rotation), options);
+                VectorConverter.Write(writer, Degrees(piece.Rotation), options);
                 writer.WritePropertyName("color");
-                ((JsonConverter<Color>)options.GetConverter(typeof(Color))).Write(writer, piece.Color, options);
+                ColorConverter.Write(writer, piece.Color, options);
                 writer.WriteEndObject();
             }
             writer.WriteEndArray();
@@ -84,7 +89,7 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
         }
         writer.WriteString("shape", value.Shape.ToString());
         writer.WritePropertyName("size");
-        Vector3Converter(options).Write(writer, value.Size, options);
+        VectorConverter.Write(writer, value.Size, options);
         writer.WriteEndObject();
     }
 
@@ -108,7 +113,7 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
         Vector3 size;
         try
         {
-            size = Vector3Converter(options).Read(ref reader, typeof(Vector3), options);
+            size = VectorConverter.Read(ref reader, typeof(Vector3), options);
         }
         catch (JsonException e)
         {
@@ -126,7 +131,7 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
         Vector3 v;
         try
         {
-            v = Vector3Converter(options).Read(ref reader, typeof(Vector3), options);
+            v = VectorConverter.Read(ref reader, typeof(Vector3), options);
         }
         catch (JsonException e)
         {
@@ -187,7 +192,7 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
                     case "color":
                         try
                         {
-                            color = ((JsonConverter<Color>)options.GetConverter(typeof(Color))).Read(ref reader, typeof(Color), options);
+                            color = ColorConverter.Read(ref reader, typeof(Color), options);
                         }
                         catch (Exception e) when (e is JsonException or FormatException)
                         {
@@ -218,7 +223,4 @@ public sealed class MeshJsonConverter : JsonConverter<Mesh>
         float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         return new Vector3(pitch, yaw, roll) * (180f / MathF.PI);
     }
-
-    private static JsonConverter<Vector3> Vector3Converter(JsonSerializerOptions options) =>
-        (JsonConverter<Vector3>)options.GetConverter(typeof(Vector3));
 }

@@ -19,7 +19,7 @@ public sealed class ItemRounds
 
     public static ItemRounds Load(ContentLoader content)
     {
-        var rounds = content.Load<ItemRounds>(File);
+        var rounds = content.Load(File, SceneContentJson.Content.ItemRounds);
         return rounds.rings.Length > 0 ? rounds : throw new ContentException($"content/{File} at field rings: needs at least one colour");
     }
 

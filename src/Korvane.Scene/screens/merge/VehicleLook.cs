@@ -45,7 +45,7 @@ public sealed class VehicleLook
         public ParticleEmission emission = new();
     }
 
-    public static VehicleLook Load(ContentLoader content) => Validate(content.Load<VehicleLook>(File));
+    public static VehicleLook Load(ContentLoader content) => Validate(content.Load(File, SceneContentJson.Content.VehicleLook));
 
     public static VehicleLook Validate(VehicleLook look)
     {

@@ -10,9 +10,9 @@ public sealed partial class DeviceAllowList
 
     public required string[] devices;
 
-    public static DeviceAllowList Load(ContentLoader content) => Validate(content.Load<DeviceAllowList>(FileName));
+    public static DeviceAllowList Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.DeviceAllowList));
 
-    public static DeviceAllowList Parse(string json) => Validate(ContentLoader.Parse<DeviceAllowList>(json, FileName));
+    public static DeviceAllowList Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.DeviceAllowList));
 
     /// <summary>Registers every listed device with the console, in list order.</summary>
     public void RegisterWith(IDebugConsole console)

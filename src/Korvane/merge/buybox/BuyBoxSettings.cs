@@ -44,9 +44,9 @@ public sealed class BuyBoxSettings
         return buyCount * entry.incPrice + entry.startPrice;
     }
 
-    public static BuyBoxSettings Load(ContentLoader content) => Validate(content.Load<BuyBoxSettings>(FileName));
+    public static BuyBoxSettings Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.BuyBoxSettings));
 
-    public static BuyBoxSettings Parse(string json) => Validate(ContentLoader.Parse<BuyBoxSettings>(json, FileName));
+    public static BuyBoxSettings Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.BuyBoxSettings));
 
     private static BuyBoxSettings Validate(BuyBoxSettings settings)
     {

@@ -12,7 +12,7 @@ public sealed class MergeDBSetting
     /// <summary>The catalogue from content; one without entries fails at start, naming the file.</summary>
     public static MergeDBSetting Load(ContentLoader content)
     {
-        var setting = content.Load<MergeDBSetting>(FileName);
+        var setting = content.Load(FileName, GameContentJson.Content.MergeDBSetting);
         return setting.data.Length > 0 ? setting : throw new ContentException($"content/{FileName} at field data: needs at least one item level");
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Korvane.Engine;
 using R3;
 
@@ -13,8 +14,13 @@ namespace Korvane.SDK;
 public sealed partial class DocumentDB : IDocumentDB, ITickable, IDisposable
 {
     // Generic values are plain records: one member per field, named as the field. Unknown members are ignored,
-    // so a save written by another build still loads.
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    // so a save written by another build still loads. The game's own stored types come with generated metadata;
+    // any other falls back to reflection, which reads and writes them alike.
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(StoredValueJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     private readonly ISQLRawString _rawString;
     private readonly ILog? _log;

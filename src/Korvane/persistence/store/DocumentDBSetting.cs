@@ -16,9 +16,9 @@ public sealed class DocumentDBSetting
     /// <summary>Two characters between key and data in the hashed text.</summary>
     public string separator = "";
 
-    public static DocumentDBSetting Load(ContentLoader content) => Validate(content.Load<DocumentDBSetting>(FileName));
+    public static DocumentDBSetting Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.DocumentDBSetting));
 
-    public static DocumentDBSetting Parse(string json) => Validate(ContentLoader.Parse<DocumentDBSetting>(json, FileName));
+    public static DocumentDBSetting Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.DocumentDBSetting));
 
     private static DocumentDBSetting Validate(DocumentDBSetting setting)
     {

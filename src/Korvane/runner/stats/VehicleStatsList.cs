@@ -9,9 +9,9 @@ public sealed class VehicleStatsList
 
     public required VehicleDefinition[] list;
 
-    public static VehicleStatsList Load(ContentLoader content) => Validate(content.Load<VehicleStatsList>(FileName));
+    public static VehicleStatsList Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.VehicleStatsList));
 
-    public static VehicleStatsList Parse(string json) => Validate(ContentLoader.Parse<VehicleStatsList>(json, FileName));
+    public static VehicleStatsList Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.VehicleStatsList));
 
     private static VehicleStatsList Validate(VehicleStatsList settings)
     {
