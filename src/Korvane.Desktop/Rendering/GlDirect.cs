@@ -5,13 +5,12 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// The few OpenGL calls rlgl does not offer, made through the GL loader Raylib exports: a user clip distance, so the lit
-/// shaders drop what lies below the ground (which the ground's mesh used to hide), blending turned off for opaque UI
-/// faces, and a clear of the whole depth and stencil buffer.
+/// shaders drop what lies below the ground (which the ground's mesh used to hide), and a clear of the whole depth and
+/// stencil buffer.
 /// </summary>
 internal static unsafe class GlDirect
 {
     private const uint ClipDistance0 = 0x3000;
-    private const uint Blend = 0x0BE2;
     private const uint ColorBufferBit = 0x4000;
     private const uint DepthBufferBit = 0x100;
     private const uint StencilBufferBit = 0x400;
@@ -34,20 +33,6 @@ internal static unsafe class GlDirect
     {
         Rlgl.DrawRenderBatchActive();
         ((delegate* unmanaged[Cdecl]<uint, void>)*DisableSlot)(ClipDistance0);
-    }
-
-    /// <summary>
-    /// Turns blending off (or back on) for what is drawn next: an opaque face then writes its pixels without reading
-    /// the ones under it, which a software rasteriser would otherwise do for each. Nothing changes where the call cannot be reached.
-    /// </summary>
-    public static void SetBlending(bool on)
-    {
-        if (!Has(EnableSlot) || !Has(DisableSlot))
-        {
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        ((delegate* unmanaged[Cdecl]<uint, void>)*(on ? EnableSlot : DisableSlot))(Blend);
     }
 
     /// <summary>

@@ -25,12 +25,8 @@ internal sealed class UiPass : IScreenPass
     // The corner radius of a "round" sprite in canvas units, which the shine's glow follows.
     private const float ShineCorner = 40f;
 
-    // Plain shapes with hard edges: drawn in a colour of full alpha, each pixel is the colour, so blending changes nothing.
-    private static readonly HashSet<string> Solid = new(StringComparer.Ordinal) { "rect", "round", "pill", "roundOff", "circle" };
-
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
-    private bool _blendOff;
 
     public UiPass(SpritePainter sprites, TextPainter text)
     {
@@ -49,31 +45,16 @@ internal sealed class UiPass : IScreenPass
                     DrawImage(image, item);
                     break;
                 case Text text:
-                    Blending(true);
                     DrawText(text, item);
                     break;
                 case Slider slider:
-                    Blending(true);
                     DrawSlider(slider, item);
                     break;
                 case UiShine shine:
-                    Blending(true);
                     DrawShine(shine, item);
                     break;
             }
         }
-        Blending(true);
-    }
-
-    /// <summary>Switches blending only when it changes, as each switch draws what is batched so far.</summary>
-    private void Blending(bool on)
-    {
-        if (_blendOff == !on)
-        {
-            return;
-        }
-        GlDirect.SetBlending(on);
-        _blendOff = !on;
     }
 
     private void DrawImage(Image image, in UiDrawItem item)
@@ -91,14 +72,11 @@ internal sealed class UiPass : IScreenPass
             float bottomStart = rect.Height - SpritePainter.Corner(image.Sprite, rect, item.Scale);
             float faceBottom = rect.Y + PressDepth(item) + bottomStart;
             float shadowFrom = !opaque ? float.NegativeInfinity : button is null ? faceBottom : lipY + bottomStart;
-            Blending(true);
             DrawFrom(image.Sprite, rect with { Y = rect.Y + drop }, ShadowColor.ToRaylib(item.Alpha * color.A), item.Scale, shadowFrom);
             if (button is not null)
             {
                 var lip = color.Scaled(LipShade);
-                var lipColor = lip.ToRaylib(item.Alpha);
-                Blending(lipColor.A != 255);
-                DrawFrom(image.Sprite, rect with { Y = lipY }, lipColor, item.Scale, opaque ? faceBottom : float.NegativeInfinity);
+                DrawFrom(image.Sprite, rect with { Y = lipY }, lip.ToRaylib(item.Alpha), item.Scale, opaque ? faceBottom : float.NegativeInfinity);
             }
         }
         if (button is { IsPressed: true })
@@ -106,9 +84,7 @@ internal sealed class UiPass : IScreenPass
             color = color.Scaled(PressedShade);
         }
         rect.Y += PressDepth(item);
-        var face = color.ToRaylib(item.Alpha);
-        Blending(face.A != 255 || !Solid.Contains(image.Sprite));
-        _sprites.Draw(image.Sprite, rect, face, item.Scale);
+        _sprites.Draw(image.Sprite, rect, color.ToRaylib(item.Alpha), item.Scale);
     }
 
     /// <summary>Draws a sprite's rows from screen row <paramref name="top"/> down (all of it when that lies above it).</summary>
