@@ -54,6 +54,9 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Engine.Scene scene)
     {
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
+        // One draw list for the frame: the world is cut below an opaque strip of it, the world labels ask it whether
+        // a panel covers the screen, the UI draws it.
+        var ui = scene.Ui.BuildDrawList();
         if (camera is null)
         {
             GlDirect.Clear(NoCamera);
@@ -69,6 +72,13 @@ public sealed class SceneRenderer : IDisposable
             else
             {
                 _background.Clear(camera, ground, atmosphere!);
+            }
+            // After the clears, which a scissor would cut too.
+            int width = GetScreenWidth();
+            int hidden = Math.Min(CoveredTop.Rows(ui, width), GetScreenHeight());
+            if (hidden > 0)
+            {
+                BeginScissorMode(0, hidden, width, GetScreenHeight() - hidden);
             }
             _material.Use(atmosphere, ground is null ? float.NegativeInfinity : BackgroundPass.Top(ground));
             var view = new FrameView(scene, camera, ground);
@@ -98,9 +108,11 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(CullBack);
             EndMode3D();
+            if (hidden > 0)
+            {
+                EndScissorMode();
+            }
         }
-        // One draw list for the frame: the world labels ask it whether a panel covers the screen, the UI draws it.
-        var ui = scene.Ui.BuildDrawList();
         foreach (var pass in _screenPasses)
         {
             pass.Draw(scene, camera, ui);

@@ -55,7 +55,9 @@ internal sealed unsafe class TextPainter : IDisposable
             var font = raster.Upload();
             if (IsFontValid(font))
             {
-                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Bilinear from the nearest mipmap: one level read per pixel instead of two blended, which a software
+                // rasteriser pays for on every glyph pixel; at the sizes the game draws, nobody sees the difference.
+                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 _font = font;
                 _ownsFont = true;
                 FontName = Path.GetFileName(path);
