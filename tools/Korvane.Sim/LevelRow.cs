@@ -6,7 +6,7 @@ namespace Korvane.Sim;
 public sealed class LevelRow
 {
     public const string Header =
-        "level,run_seconds,reward,wallet,box_price,boxes,box_prices,sales,sale_coins,highest_item,vehicle,damage,force,range,income,pillars_broken,stacks,ended_by";
+        "level,run_seconds,reward,wallet,box_price,boxes,box_prices,sales,sale_coins,highest_item,vehicle,damage,force,range,income,pillars_broken,stacks,ended_by,finish_step";
 
     public int Level;
     public float RunSeconds;
@@ -24,6 +24,9 @@ public sealed class LevelRow
     public int Stacks;
     public string EndedBy = "";
 
+    /// <summary>The finish elevator's step the vehicle reached: 0 when the run ended before the finish.</summary>
+    public int FinishStep;
+
     /// <summary>The price on the buy button when the merge phase before this level's run began.</summary>
     public int BoxPrice;
 
@@ -39,6 +42,6 @@ public sealed class LevelRow
             BoxPrices.Count.ToString(c), string.Join(';', BoxPrices.Select(p => p.ToString(c))),
             SaleCoins.Count.ToString(c), Sold.ToString(c), HighestItem.ToString(c), Vehicle.ToString(c),
             Damage.ToString("0.000", c), Force.ToString("0.000", c), Range.ToString("0.000", c), Income.ToString("0.00", c),
-            PillarsBroken.ToString(c), Stacks.ToString(c), EndedBy);
+            PillarsBroken.ToString(c), Stacks.ToString(c), EndedBy, FinishStep.ToString(c));
     }
 }

@@ -93,6 +93,7 @@ public sealed class RunDriver
         row.RunSeconds = _host.Scene.Clock.Time - start;
         row.Stacks = Signal.GetDispatcher<MoneyCollected>().Value.Amount;
         row.PillarsBroken = _host.Scene.FindComponents<PillarDestructible>().Count(p => !p.IsAlive);
+        row.FinishStep = _host.Scene.FindComponents<Elevator>().Select(e => e.CurrentStep).DefaultIfEmpty(0).Max();
         if (Mode != GameMode.Over)
         {
             row.EndedBy = "timeout";
