@@ -62,6 +62,7 @@ internal sealed class UiPass : IScreenPass
         var color = image.Color;
         var rect = ToRectangle(item.ScreenRect);
         var button = item.SceneObject.GetComponent<Button>();
+        float press = PressDepth(item);
         if (Rounded.Contains(image.Sprite) && color.A > 0.5f)
         {
             float drop = (button is null ? ShadowDrop : ShadowDrop + Lip) * item.Scale;
@@ -70,7 +71,7 @@ internal sealed class UiPass : IScreenPass
             // begin: the shadow and the lip are drawn only from there, which spares most of their pixels.
             bool opaque = color.ToRaylib(item.Alpha).A == 255;
             float bottomStart = rect.Height - SpritePainter.Corner(image.Sprite, rect, item.Scale);
-            float faceBottom = rect.Y + PressDepth(item) + bottomStart;
+            float faceBottom = rect.Y + press + bottomStart;
             float shadowFrom = !opaque ? float.NegativeInfinity : button is null ? faceBottom : lipY + bottomStart;
             DrawFrom(image.Sprite, rect with { Y = rect.Y + drop }, ShadowColor.ToRaylib(item.Alpha * color.A), item.Scale, shadowFrom);
             if (button is not null)
@@ -83,7 +84,7 @@ internal sealed class UiPass : IScreenPass
         {
             color = color.Scaled(PressedShade);
         }
-        rect.Y += PressDepth(item);
+        rect.Y += press;
         _sprites.Draw(image.Sprite, rect, color.ToRaylib(item.Alpha), item.Scale);
     }
 

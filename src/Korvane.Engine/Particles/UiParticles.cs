@@ -20,6 +20,9 @@ public sealed class UiParticles : Component
     public float Aspect = 0.6f;
 
     private readonly List<Image> _pool = new();
+
+    // Each pooled image's rect, kept beside it so a frame's sync looks none up.
+    private readonly List<RectTransform> _rects = new();
     private ParticleSystem? _system;
     private IDisposable? _sync;
     private int _shown;
@@ -60,7 +63,7 @@ public sealed class UiParticles : Component
             // Spread by the golden ratio, so neighbours never tumble in step.
             float phase = i * 0.618034f * MathF.Tau;
             float swing = MathF.Abs(MathF.Cos(phase + p.Age * Tumble * MathF.Tau));
-            var rect = image.GetComponent<RectTransform>()!;
+            var rect = _rects[i];
             rect.AnchoredPosition = new Vector2(p.Position.X - origin.X, p.Position.Y - origin.Y);
             rect.SizeDelta = new Vector2(p.Size * (0.15f + 0.85f * swing), p.Size * Aspect);
             image.Color = p.Color;
@@ -84,7 +87,7 @@ public sealed class UiParticles : Component
     private Image Add()
     {
         var o = Scene.Create($"{Name} piece", SceneObject);
-        o.AddComponent<RectTransform>();
+        _rects.Add(o.AddComponent<RectTransform>());
         var image = o.AddComponent<Image>();
         image.Sprite = Sprite;
         image.RaycastTarget = false;

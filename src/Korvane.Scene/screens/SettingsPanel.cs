@@ -117,15 +117,5 @@ public static class SettingsPanel
         look.goOff = off;
     }
 
-    private static SceneObject MergePanel(SceneObject canvas)
-    {
-        foreach (var child in canvas.Transform.Children)
-        {
-            if (child.SceneObject.GetComponent<UIPanelNameContainer>() is { } names && names.Contain(UIPanelName.Merge))
-            {
-                return child.SceneObject;
-            }
-        }
-        throw new InvalidOperationException($"{nameof(SettingsPanel)} opens from the Merge panel: build that panel on '{canvas.Name}' first");
-    }
+    private static SceneObject MergePanel(SceneObject canvas) => Panels.Named(canvas, UIPanelName.Merge);
 }
