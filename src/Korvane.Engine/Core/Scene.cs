@@ -201,7 +201,6 @@ public sealed class Scene : IDisposable
         return result;
     }
 
-    /// <summary>Changes whenever an object changes parent, so a reader of the hierarchy knows when to look again.</summary>
     /// <summary>Counts the parent changes of objects that stay active across them (the physics rebinds its colliders then).</summary>
     internal int HierarchyChanges { get; set; }
 

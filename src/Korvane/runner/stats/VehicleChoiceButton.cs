@@ -29,10 +29,7 @@ public sealed class VehicleChoiceButton : UIButton
         signal.GetObservable<GameMode>().Subscribe(this, static (_, b) => b.Render()).AddTo(this);
     }
 
-    // Read from the store each time: an accessor kept from the start would keep the level it first read while the
-    // level flow's own accessor advances it. A stored level the game cannot play reads as 1, as the level flow
-    // reads it (which says so in the log once).
-    private int CurrentLevel => new Dao<int>(_documentDB!, "level", 1, Level.CheckStoredNumber, log: null).Value;
+    private int CurrentLevel => Bootstrap.NextLevel(_documentDB!);
 
     /// <summary>The vehicle a tap would switch to, or -1.</summary>
     public int Next => _vehicles!.NextUnlocked(_activeVehicle!.Value, CurrentLevel);
