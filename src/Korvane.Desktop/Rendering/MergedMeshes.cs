@@ -6,83 +6,122 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// The GPU meshes of merged meshes: each piece's primitive, in a low-poly form, placed and coloured into one vertex
-/// buffer, built the first time the mesh is drawn and kept until the window closes: the scene makes each merged mesh
-/// once (a chunk's scenery, an item's look) and shares it between copies.
+/// The GPU meshes of merged meshes: each piece's primitive, in a low-poly form, placed and coloured into indexed vertex
+/// buffers, one per cell of ground the pieces stand on (<see cref="PieceCells"/>), built the first time the mesh is
+/// drawn and kept until the window closes: the scene makes each merged mesh once (a chunk's scenery, an item's look)
+/// and shares it between copies. Each vertex a piece's triangles share is shaded once, and a software rasteriser
+/// takes the draw module's path for each cell only where the cell may show.
 /// </summary>
 internal sealed unsafe class MergedMeshes : IDisposable
 {
     // Few sides: merged meshes are scenery and item looks, drawn small, and faceted shapes fit the look.
     private const int Sides = 8;
 
-    private readonly UnitMesh _cube;
-    private readonly UnitMesh _sphere;
-    private readonly UnitMesh _cylinder;
-    private readonly UnitMesh _cone;
-    private readonly Dictionary<Engine.Mesh, RlMesh> _built = new(ReferenceEqualityComparer.Instance);
+    // Indices are 16-bit.
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    private readonly UnitShape _cube;
+    private readonly UnitShape _sphere;
+    private readonly UnitShape _cylinder;
+    private readonly UnitShape _cone;
+    private readonly Dictionary<Engine.Mesh, MeshCluster[]> _built = new(ReferenceEqualityComparer.Instance);
 
     public MergedMeshes()
     {
-        _cube = PrimitiveMeshes.Fit(GenMeshCube(1, 1, 1));
-        _sphere = PrimitiveMeshes.Fit(GenMeshSphere(0.5f, Sides / 2, Sides - 1));
-        _cylinder = PrimitiveMeshes.Fit(GenMeshCylinder(0.5f, 1, Sides));
-        _cone = PrimitiveMeshes.Fit(GenMeshCone(0.5f, 1, Sides));
+        _cube = UnitShape.From(PrimitiveMeshes.Fit(GenMeshCube(1, 1, 1)));
+        _sphere = UnitShape.From(PrimitiveMeshes.Fit(GenMeshSphere(0.5f, Sides / 2, Sides - 1)));
+        _cylinder = UnitShape.From(PrimitiveMeshes.Fit(GenMeshCylinder(0.5f, 1, Sides)));
+        _cone = UnitShape.From(PrimitiveMeshes.Fit(GenMeshCone(0.5f, 1, Sides)));
     }
 
-    /// <summary>The GPU mesh of a merged mesh, in its object's local space.</summary>
-    public RlMesh Get(Engine.Mesh mesh)
+    /// <summary>The GPU meshes of a merged mesh, in its object's local space.</summary>
+    public MeshCluster[] Get(Engine.Mesh mesh)
     {
         if (!_built.TryGetValue(mesh, out var built))
         {
-            built = Build(mesh.Pieces!);
+            var pieces = mesh.Pieces!;
+            var clusters = new List<MeshCluster>();
+            foreach (var group in PieceCells.Group(pieces, mesh.Size))
+            {
+                Build(pieces, group, clusters);
+            }
+            built = clusters.ToArray();
             _built.Add(mesh, built);
         }
         return built;
     }
 
-    private RlMesh Build(IReadOnlyList<MeshPiece> pieces)
+    // One indexed mesh of the group's pieces, or more where their vertices would overflow 16-bit indices.
+    private void Build(IReadOnlyList<MeshPiece> pieces, List<int> group, List<MeshCluster> clusters)
     {
-        int vertices = 0;
-        for (int i = 0; i < pieces.Count; i++)
+        int from = 0;
+        while (from < group.Count)
         {
-            vertices += IndexCount(Unit(pieces[i].Shape).Mesh);
+            int vertices = 0;
+            int indices = 0;
+            int to = from;
+            while (to < group.Count && vertices + Unit(pieces[group[to]].Shape).Positions.Length <= MaxVertices)
+            {
+                var unit = Unit(pieces[group[to]].Shape);
+                vertices += unit.Positions.Length;
+                indices += unit.Indices.Length;
+                to++;
+            }
+            clusters.Add(Upload(pieces, group, from, to, vertices, indices));
+            from = to;
         }
-        var merged = new RlMesh(vertices, vertices / 3);
+    }
+
+    private MeshCluster Upload(IReadOnlyList<MeshPiece> pieces, List<int> group, int from, int to, int vertexCount, int indexCount)
+    {
+        var merged = new RlMesh(vertexCount, indexCount / 3);
         merged.AllocVertices();
         merged.AllocNormals();
         merged.AllocColors();
+        merged.AllocIndices();
         var positions = merged.VerticesAs<Vector3>();
         var normals = merged.NormalsAs<Vector3>();
         var colors = merged.ColorsAs<Raylib_cs.Color>();
+        var indices = new Span<ushort>(merged.Indices, indexCount);
         int at = 0;
-        for (int i = 0; i < pieces.Count; i++)
+        int next = 0;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int g = from; g < to; g++)
         {
-            var piece = pieces[i];
+            var piece = pieces[group[g]];
             var unit = Unit(piece.Shape);
             var place = unit.Fit * Matrix4x4.CreateScale(piece.Size) * Matrix4x4.CreateFromQuaternion(piece.Rotation) * Matrix4x4.CreateTranslation(piece.Position);
             Matrix4x4.Invert(place, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var color = piece.Color.ToRaylib();
-            var source = unit.Mesh;
-            var sourcePositions = source.VerticesAs<Vector3>();
-            var sourceNormals = source.NormalsAs<Vector3>();
-            int count = IndexCount(source);
-            for (int k = 0; k < count; k++)
+            int first = at;
+            for (int v = 0; v < unit.Positions.Length; v++)
             {
-                int v = source.Indices != null ? source.Indices[k] : k;
-                positions[at] = Vector3.Transform(sourcePositions[v], place);
-                normals[at] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[v], normalMatrix));
+                var p = Vector3.Transform(unit.Positions[v], place);
+                positions[at] = p;
+                normals[at] = Vector3.Normalize(Vector3.TransformNormal(unit.Normals[v], normalMatrix));
                 colors[at] = color;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
                 at++;
             }
+            foreach (int i in unit.Indices)
+            {
+                indices[next++] = (ushort)(first + i);
+            }
+        }
+        var centre = (min + max) / 2;
+        float radius = 0;
+        for (int v = 0; v < at; v++)
+        {
+            radius = MathF.Max(radius, Vector3.Distance(positions[v], centre));
         }
         UploadMesh(ref merged, false);
-        return merged;
+        return new MeshCluster(merged, centre, radius);
     }
 
-    private static int IndexCount(RlMesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
-
-    private UnitMesh Unit(PrimitiveShape shape) => shape switch
+    private UnitShape Unit(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Sphere or PrimitiveShape.Capsule => _sphere,
         PrimitiveShape.Cylinder or PrimitiveShape.Torus => _cylinder,
@@ -92,14 +131,13 @@ internal sealed unsafe class MergedMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _built.Values)
+        foreach (var clusters in _built.Values)
         {
-            UnloadMesh(mesh);
+            foreach (var cluster in clusters)
+            {
+                UnloadMesh(cluster.Mesh);
+            }
         }
         _built.Clear();
-        UnloadMesh(_cube.Mesh);
-        UnloadMesh(_sphere.Mesh);
-        UnloadMesh(_cylinder.Mesh);
-        UnloadMesh(_cone.Mesh);
     }
 }

@@ -7,8 +7,9 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Every active <see cref="MeshRenderer"/> with a <see cref="MeshFilter"/> that the camera may see, in its
 /// material's main colour: opaque ones near to far (by the far side of their bounds), so the depth test spares the pixels they hide, then
-/// translucent ones far to near without writing depth, in a second call, once what lies behind them is drawn. A
-/// material's fog height darkens that share of the mesh from its bottom.
+/// translucent ones far to near without writing depth, in a second call, once what lies behind them is drawn. A merged
+/// mesh goes by its clusters: a stretch of roadside, most of which lies outside a portrait window, costs only the parts
+/// that show, each in its place in the order. A material's fog height darkens that share of the mesh from its bottom.
 /// </summary>
 internal sealed class MeshPass
 {
@@ -48,23 +49,19 @@ internal sealed class MeshPass
                 continue;
             }
             var world = renderer.Transform.LocalToWorld;
-            var centre = world.Translation;
-            float radius = BoundingRadius(filter.Mesh, world);
-            if (!view.IsVisible(centre, radius))
-            {
-                continue;
-            }
-            float depth = view.Depth(centre);
             var fog = Fog(renderer.Material, filter.Mesh, world);
-            if (color.A < 1f)
+            if (filter.Mesh.Pieces is null)
             {
-                _translucent.Add(new Drawn(filter.Mesh, color, world, fog, depth, depth + radius));
+                Add(view, filter.Mesh, -1, color, world, fog, world.Translation, BoundingRadius(filter.Mesh, world));
                 continue;
             }
-            // Opaque meshes go by the far side of their sphere: the ground and the long road slabs have their centres
-            // near the camera but lie under and behind everything else, so drawn first they would be shaded in pixels
-            // the meshes on them cover again. For a small mesh the far side is its centre, near enough.
-            _opaque.Add(new Drawn(filter.Mesh, color, world, fog, depth + radius, depth + radius));
+            // A merged mesh goes by its clusters, each left out and ordered on its own.
+            var clusters = _meshes.Clusters(filter.Mesh);
+            float scale = MaxScale(world);
+            for (int c = 0; c < clusters.Length; c++)
+            {
+                Add(view, filter.Mesh, c, color, world, fog, Vector3.Transform(clusters[c].Centre, world), clusters[c].Radius * scale);
+            }
         }
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         // An opaque pixel replaces what lies behind it: blending would only read the colour back for nothing, which
@@ -72,9 +69,27 @@ internal sealed class MeshPass
         Rlgl.DisableColorBlend();
         foreach (var o in _opaque)
         {
-            DrawMesh(o.Mesh, o.Color, o.World, o.Fog, o.Far);
+            DrawMesh(o);
         }
         Rlgl.EnableColorBlend();
+    }
+
+    private void Add(in FrameView view, Engine.Mesh mesh, int cluster, Engine.Color color, in Matrix4x4 world, Vector2 fog, Vector3 centre, float radius)
+    {
+        if (!view.IsVisible(centre, radius))
+        {
+            return;
+        }
+        float depth = view.Depth(centre);
+        if (color.A < 1f)
+        {
+            _translucent.Add(new Drawn(mesh, cluster, color, world, fog, depth, depth + radius));
+            return;
+        }
+        // Opaque meshes go by the far side of their sphere: the ground and the long road slabs have their centres
+        // near the camera but lie under and behind everything else, so drawn first they would be shaded in pixels
+        // the meshes on them cover again. For a small mesh the far side is its centre, near enough.
+        _opaque.Add(new Drawn(mesh, cluster, color, world, fog, depth + radius, depth + radius));
     }
 
     /// <summary>Draws the translucent meshes <see cref="DrawOpaque"/> found.</summary>
@@ -88,19 +103,17 @@ internal sealed class MeshPass
         Rlgl.DisableDepthMask();
         foreach (var t in _translucent)
         {
-            DrawMesh(t.Mesh, t.Color, t.World, default, t.Far);
+            DrawMesh(t with { Fog = default });
         }
         Rlgl.EnableDepthMask();
     }
 
     // A sphere round the mesh's box (meshes are centred on their object) under the longest axis of the world matrix.
-    private static float BoundingRadius(Engine.Mesh mesh, in Matrix4x4 world)
-    {
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return 0.5f * mesh.Size.Length() * scale;
-    }
+    private static float BoundingRadius(Engine.Mesh mesh, in Matrix4x4 world) => 0.5f * mesh.Size.Length() * MaxScale(world);
+
+    private static float MaxScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     /// <summary>The world heights of the mesh's bottom and of its fog's top; empty when the material has no fog.</summary>
     private static Vector2 Fog(Engine.Material material, Engine.Mesh mesh, in Matrix4x4 world)
@@ -118,31 +131,41 @@ internal sealed class MeshPass
         return new Vector2(bottom, bottom + 2 * extent * share);
     }
 
-    private void DrawMesh(Engine.Mesh mesh, Engine.Color color, in Matrix4x4 world, Vector2 fog, float far)
+    private void DrawMesh(in Drawn drawn)
     {
-        var rl = color.ToRaylib();
-        int count = _meshes.Parts(mesh, _parts);
+        var rl = drawn.Color.ToRaylib();
+        if (drawn.Cluster >= 0)
+        {
+            Draw(_meshes.Clusters(drawn.Mesh)[drawn.Cluster].Mesh, rl, drawn.World, drawn.Fog, drawn.Far);
+            return;
+        }
+        int count = _meshes.Parts(drawn.Mesh, _parts);
         for (int i = 0; i < count; i++)
         {
-            var model = _parts[i].Local * world;
-            float det = model.GetDeterminant();
-            // A flattened object (scaled to zero, as spawn tweens do) has no normals to light.
-            if (MathF.Abs(det) < 1e-12f)
-            {
-                continue;
-            }
-            // A mirroring scale turns the winding round once more.
-            if (det < 0)
-            {
-                Rlgl.SetCullFace(SceneRenderer.CullBack);
-                _material.Draw(_parts[i].Mesh, rl, model, fog, far);
-                Rlgl.SetCullFace(SceneRenderer.CullFront);
-                continue;
-            }
-            _material.Draw(_parts[i].Mesh, rl, model, fog, far);
+            Draw(_parts[i].Mesh, rl, _parts[i].Local * drawn.World, drawn.Fog, drawn.Far);
         }
     }
 
-    // Depth orders the draws; Far is the depth of the far side of the mesh's sphere, which tells whether any of it reaches the distance fog.
-    private readonly record struct Drawn(Engine.Mesh Mesh, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth, float Far);
+    private void Draw(Raylib_cs.Mesh mesh, Raylib_cs.Color color, in Matrix4x4 model, Vector2 fog, float far)
+    {
+        float det = model.GetDeterminant();
+        // A flattened object (scaled to zero, as spawn tweens do) has no normals to light.
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return;
+        }
+        // A mirroring scale turns the winding round once more.
+        if (det < 0)
+        {
+            Rlgl.SetCullFace(SceneRenderer.CullBack);
+            _material.Draw(mesh, color, model, fog, far);
+            Rlgl.SetCullFace(SceneRenderer.CullFront);
+            return;
+        }
+        _material.Draw(mesh, color, model, fog, far);
+    }
+
+    // Depth orders the draws; Far is the depth of the far side of the mesh's sphere, which tells whether any of it
+    // reaches the distance fog. Cluster is the merged mesh's cluster drawn, or -1 for a primitive.
+    private readonly record struct Drawn(Engine.Mesh Mesh, int Cluster, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth, float Far);
 }

@@ -37,14 +37,12 @@ internal sealed class PrimitiveMeshes : IDisposable
         _plane = Fit(GenMeshPlane(1, 1, 1, 1));
     }
 
-    /// <summary>Fills <paramref name="parts"/> (room for 3) with the parts of a mesh of that shape and size; returns how many.</summary>
+    /// <summary>The GPU meshes of a merged mesh (one with <see cref="Engine.Mesh.Pieces"/>), in its object's local space.</summary>
+    public MeshCluster[] Clusters(Engine.Mesh mesh) => _merged.Get(mesh);
+
+    /// <summary>Fills <paramref name="parts"/> (room for 3) with the parts of a primitive of that shape and size; returns how many.</summary>
     public int Parts(Engine.Mesh mesh, Span<MeshPart> parts)
     {
-        if (mesh.Pieces is not null)
-        {
-            parts[0] = new MeshPart(_merged.Get(mesh), Matrix4x4.Identity);
-            return 1;
-        }
         var size = mesh.Size;
         switch (mesh.Shape)
         {
