@@ -31,9 +31,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         _cube = Fit(GenMeshCube(1, 1, 1));
-        _sphere = Fit(GenMeshSphere(0.5f, 16, Slices));
-        _cylinder = Fit(GenMeshCylinder(0.5f, 1, Slices));
-        _cone = Fit(GenMeshCone(0.5f, 1, Slices));
+        _sphere = Fit(IndexedMesh.From(GenMeshSphere(0.5f, 16, Slices)));
+        _cylinder = Fit(IndexedMesh.From(GenMeshCylinder(0.5f, 1, Slices)));
+        _cone = Fit(IndexedMesh.From(GenMeshCone(0.5f, 1, Slices)));
         _plane = Fit(GenMeshPlane(1, 1, 1, 1));
     }
 
@@ -95,7 +95,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             float k = key / 100f;
             var mesh = GenMeshTorus(k / (1 - k), 2, Slices, Slices / 2);
-            var fitted = Fit(mesh);
+            var fitted = Fit(IndexedMesh.From(mesh));
             unit = fitted with { Fit = fitted.Fit * TorusFlat };
             _tori[key] = unit;
         }
