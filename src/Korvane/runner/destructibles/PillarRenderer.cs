@@ -3,7 +3,7 @@ using Korvane.Engine;
 namespace Korvane.GateRunner;
 
 /// <summary>A pillar's colour and its hit points, shown as a number.</summary>
-public sealed class PillarRenderer : Component
+public sealed class PillarRenderer : Component, IReusable
 {
     public Text? text;
     public Material[] material = Array.Empty<Material>();
@@ -12,6 +12,7 @@ public sealed class PillarRenderer : Component
 
     private MeshRenderer? _mr;
     private Material? _shown;
+    private int _laidHp;
 
     public int Hp
     {
@@ -25,7 +26,12 @@ public sealed class PillarRenderer : Component
     {
         _mr = TryGetComponent<MeshRenderer>();
         SetGroup(hp, colorIndex);
+        // The group has set the hit points by now; level scaling and hits change them later.
+        _laidHp = hp;
     }
+
+    /// <summary>Whole again, at the hit points it was built with.</summary>
+    public void Reuse() => SetHp(_laidHp);
 
     public void SetGroup(int hp, int colorIndex)
     {

@@ -5,7 +5,7 @@ using Korvane.SDK;
 namespace Korvane.GateRunner;
 
 /// <summary>The finish platform: sinks one step each time the vehicle passes a move trigger, blowing away that step's pillars.</summary>
-public sealed class Elevator : Component
+public sealed class Elevator : Component, IReusable
 {
     private const float StepSec = 0.5f;
     private static readonly Action<IPivotAnimation> Nothing = static _ => { };
@@ -24,6 +24,14 @@ public sealed class Elevator : Component
 
     // On the first frame rather than at creation: the finish chunk is placed on the track after it is built.
     protected override void Start() => Prepare();
+
+    /// <summary>At its top step; its Start finds its place and pillars again where the chunk is laid.</summary>
+    public void Reuse()
+    {
+        _ready = false;
+        _currentStep = 0;
+        _pillars = Array.Empty<ElevatorPillar>();
+    }
 
     private void Prepare()
     {
