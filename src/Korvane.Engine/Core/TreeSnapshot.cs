@@ -106,6 +106,7 @@ public sealed class TreeSnapshot
             node.Object.Layer = node.Layer;
             if (i > 0)
             {
+                node.Object.DeactivateRequested = false;
                 node.Object.SetActive(node.Active);
             }
         }

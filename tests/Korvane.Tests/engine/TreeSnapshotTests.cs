@@ -111,6 +111,24 @@ public sealed class TreeSnapshotTests : IDisposable
         Assert.Equal(3, a1.GetComponent<Worn>()!.Reuses);
     }
 
+    [Fact]
+    public void A_switch_off_asked_for_at_the_end_of_the_frame_is_withdrawn_by_a_restore()
+    {
+        var (root, a, _, _, b) = Build();
+        var snapshot = TreeSnapshot.Capture(root);
+        b.DeactivateAtEndOfFrame();
+        root.SetActive(false);
+        snapshot.Restore();
+        root.SetActive(true);
+        _bare.Step();
+        Assert.True(b.ActiveSelf);
+
+        a.DeactivateAtEndOfFrame();
+        Assert.True(a.ActiveSelf);
+        _bare.Step();
+        Assert.False(a.ActiveSelf);
+    }
+
     public static TheoryData<string> Losses => new() { "destroyed", "destroy requested", "component added" };
 
     [Theory]

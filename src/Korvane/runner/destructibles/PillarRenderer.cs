@@ -22,12 +22,13 @@ public sealed class PillarRenderer : Component, IReusable
 
     public Material? GetMaterial => _shown;
 
+    // At injection, which comes before level scaling even where the chunk wakes later (laid while the scene loads).
+    public void Construct() => _laidHp = hp;
+
     protected override void Awake()
     {
         _mr = TryGetComponent<MeshRenderer>();
         SetGroup(hp, colorIndex);
-        // The group has set the hit points by now; level scaling and hits change them later.
-        _laidHp = hp;
     }
 
     /// <summary>Whole again, at the hit points it was built with.</summary>

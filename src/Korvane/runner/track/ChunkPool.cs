@@ -6,8 +6,8 @@ namespace Korvane.GateRunner;
 /// <summary>
 /// Built chunks kept between tracks, per template: a chunk given back is switched off and put back as it was built
 /// (its pieces in place, pillars whole, gates at their authored numbers, money inside its pillars), and the next
-/// track that lays its template takes it instead of building a copy. A chunk that lost an object (a passed gate
-/// removes itself) is destroyed instead, and its template built anew when it is next laid.
+/// track that lays its template takes it instead of building a copy. A chunk that lost an object (one destroyed on
+/// the road) is destroyed instead, and its template built anew when it is next laid.
 /// </summary>
 public sealed class ChunkPool
 {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.GateRunner;
 using Korvane.Scene;
+using Korvane.Tests.Persistence;
 
 namespace Korvane.Tests.Scenes.Track;
 
@@ -37,6 +38,7 @@ public class ChunkReuseSceneTests
         var trace = new List<string>();
         var vehicle = game.Find(RunnerVehicle.Name).Transform;
         var money = game.Signal.GetDispatcher<MoneyCollected>();
+        var track = Laid(game);
         var size = game.Scene.ScreenSize;
         float y = size.Y * 0.7f;
         int frame = 0;
@@ -46,7 +48,10 @@ public class ChunkReuseSceneTests
             if (++frame % 15 == 0)
             {
                 var p = vehicle.Position;
-                trace.Add(string.Create(CultureInfo.InvariantCulture, $"{frame} {p.X:F3} {p.Z:F3} {money.Value?.Amount} {Mode(game)}"));
+                // The particles of the track too, where they fly: a passed gate flashes.
+                var particles = track.SelectMany(c => c.GetComponentsInChildren<ParticleSystem>()).Select(s => s.Particles.ToArray()).ToList();
+                float spread = particles.Sum(ps => ps.Sum(q => q.Position.X));
+                trace.Add(string.Create(CultureInfo.InvariantCulture, $"{frame} {p.X:F3} {p.Z:F3} {money.Value?.Amount} {particles.Sum(ps => ps.Length)} {spread:F2} {Mode(game)}"));
             }
         }
         for (int drag = 0; Mode(game) == GameMode.Runner && drag < RunFrames / 60; drag++)
@@ -83,6 +88,30 @@ public class ChunkReuseSceneTests
         return Laid(game).Select(c => (c.Name, ChunkState.Of(c))).ToList();
     }
 
+    /// <summary>What level scaling sets on a track: pillar hit points, gate numbers, money worth.</summary>
+    private static string[] Scaled(TestGame game) => Laid(game).SelectMany(c =>
+        c.GetComponentsInChildren<PillarRenderer>(includeInactive: true).Select(p => $"{p.Name} {p.Hp}")
+            .Concat(c.GetComponentsInChildren<VehicleGate>(includeInactive: true).Select(g => $"{g.Name} {g.change}"))
+            .Concat(c.GetComponentsInChildren<MoneyStack>(includeInactive: true).Select(m => $"{m.Name} {m.worth}"))).ToArray();
+
+    [Fact]
+    public void A_scaled_level_laid_for_the_merge_screen_and_again_for_its_run_is_scaled_once()
+    {
+        using var save = new SaveFolder();
+        using (var store = save.Open())
+        {
+            store.Set("level", 24);
+        }
+        using var game = new TestGame(save);
+        game.Settle();
+        var preview = Scaled(game);
+        game.TapWidget("Play");
+        game.Step();
+        Assert.Equal(preview, Scaled(game));
+        var scaling = game.Resolve<LevelList>().scaling;
+        Assert.True(scaling.HpFactor(24) > 1f && scaling.GateFactor(24) > 1f && scaling.MoneyWorth(24) > 1, "level 24 is not scaled");
+    }
+
     [Fact]
     public void Chunks_laid_again_after_runs_that_broke_passed_freed_and_moved_their_pieces_stand_and_play_as_when_first_laid()
     {
@@ -102,15 +131,14 @@ public class ChunkReuseSceneTests
                     }
                 }
                 var chunks = Laid(game);
-                var gates = chunks.Sum(c => c.GetComponentsInChildren<VehicleGate>(includeInactive: true).Count);
+                var gates = chunks.Sum(c => c.GetComponentsInChildren<VehicleGate>().Count);
                 var movers = chunks.SelectMany(c => c.GetComponentsInChildren<SideMovement>(includeInactive: true)).Select(m => m.Transform.LocalPosition).ToList();
                 third = SteerRun(game);
                 if (run < 3)
                 {
                     // What the next tracks lay again was worn: broken pillars, passed gates, freed money, swung movers.
                     Assert.Contains(chunks.SelectMany(c => c.GetComponentsInChildren<PillarDestructible>(includeInactive: true)), p => !p.SceneObject.ActiveSelf);
-                    game.Step();
-                    Assert.True(chunks.Sum(c => c.GetComponentsInChildren<VehicleGate>(includeInactive: true).Count) < gates, "no gate was passed");
+                    Assert.True(chunks.Sum(c => c.GetComponentsInChildren<VehicleGate>().Count) < gates, "no gate was passed");
                     Assert.Contains(game.Scene.FindComponents<MoneyStack>(), m => m.Transform.Parent is null);
                     Assert.NotEqual(movers, chunks.SelectMany(c => c.GetComponentsInChildren<SideMovement>(includeInactive: true)).Select(m => m.Transform.LocalPosition));
                 }
