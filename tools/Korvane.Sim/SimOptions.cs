@@ -14,6 +14,7 @@ public sealed class SimOptions
           --out DIR         where the CSV and the plots go (default out/sim)
           --memory-at LIST  levels after which the managed memory is written down (default 10,100,500)
           --no-plots        the CSV only
+          --record FILE     write the bot's input as a session, to replay in the window with --scene 1 --replay FILE
           --check           exit 1 if a run did not end, the wallet disagrees with the rewards, prices and sales, or the grid locked
         """;
 
@@ -30,6 +31,8 @@ public sealed class SimOptions
     public bool Plots { get; private set; } = true;
 
     public bool Check { get; private set; }
+
+    public string? RecordPath { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a bad value; the message says which.</exception>
     public static SimOptions Parse(string[] args)
@@ -64,6 +67,9 @@ public sealed class SimOptions
                     break;
                 case "--check":
                     o.Check = true;
+                    break;
+                case "--record":
+                    o.RecordPath = Value();
                     break;
                 default:
                     throw new ArgumentException($"unknown option {arg}");
