@@ -32,6 +32,7 @@ public sealed class Simulation : IDisposable
             ErrorHandler = _errors.Add,
             StartScene = KorvaneGame.GameSceneIndex,
         });
+        _host.Scene.ScreenSize = options.Screen;
         _pointer = new SimPointer(_host, options.Fps);
         _merge = new MergeTurn(_host, _pointer);
         _run = new RunDriver(_host, _pointer, options.Policy);
