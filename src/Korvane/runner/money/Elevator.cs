@@ -25,12 +25,11 @@ public sealed class Elevator : Component, IReusable
     // On the first frame rather than at creation: the finish chunk is placed on the track after it is built.
     protected override void Start() => Prepare();
 
-    /// <summary>At its top step; its Start finds its place and pillars again where the chunk is laid.</summary>
+    /// <summary>At its top step; its Start finds its place again where the chunk is laid (its pillars are the same ones).</summary>
     public void Reuse()
     {
         _ready = false;
         _currentStep = 0;
-        _pillars = Array.Empty<ElevatorPillar>();
     }
 
     private void Prepare()
@@ -44,7 +43,10 @@ public sealed class Elevator : Component, IReusable
         _animation = GetComponent<PivotAnimation>();
         _currentStep = 0;
         _startPosition = _tr.Position;
-        _pillars = SceneObject.GetComponentsInChildren<ElevatorPillar>().ToArray();
+        if (_pillars.Length == 0)
+        {
+            _pillars = SceneObject.GetComponentsInChildren<ElevatorPillar>().ToArray();
+        }
     }
 
     public void MoveDown()
