@@ -122,14 +122,16 @@ public sealed partial class PhysicsWorld
             return existing;
         }
         // Created on first use: a Jitter world holds about 2 MB, and most scenes in tests never touch physics.
+        var filter = new ContactFilter(this);
         var world = new World
         {
             Gravity = Jv.To(_gravity),
             SolverIterations = _solverIterations,
-            BroadPhaseFilter = new ContactFilter(this),
+            BroadPhaseFilter = filter,
             // The filter only mends contacts on the inner edges of triangle meshes, which this engine has none of.
             NarrowPhaseFilter = null,
         };
+        world.DynamicTree.Filter = filter.MayMakeContact;
         _world = world;
         return world;
     }
