@@ -78,6 +78,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Slots of Jitter's table of potential contact pairs, which its narrow phase walks at every step.</summary>
+    public int PairTableSlots => _world?.DynamicTree.HashSetInfo.TotalSize ?? 0;
+
     internal void Step(float dt)
     {
         if (_world is not { } world)
@@ -132,6 +135,7 @@ public sealed partial class PhysicsWorld
             NarrowPhaseFilter = null,
         };
         world.DynamicTree.Filter = filter.MayMakeContact;
+        JitterPairTable.StartSmall(world.DynamicTree);
         _world = world;
         return world;
     }
