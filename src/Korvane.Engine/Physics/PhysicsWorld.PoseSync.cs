@@ -158,12 +158,16 @@ public sealed partial class PhysicsWorld
         {
             var position = t.Position;
             var rotation = t.Rotation;
-            if (position != rigidbody.PosePosition || rotation != rigidbody.PoseRotation)
+            // Each of Jitter's pose setters puts the body's shapes back into its tree: only what changed is set.
+            if (rotation != rigidbody.PoseRotation)
+            {
+                body.Orientation = Jv.To(rotation);
+                rigidbody.PoseRotation = rotation;
+            }
+            if (position != rigidbody.PosePosition)
             {
                 body.Position = Jv.To(position);
-                body.Orientation = Jv.To(rotation);
                 rigidbody.PosePosition = position;
-                rigidbody.PoseRotation = rotation;
             }
             return;
         }
