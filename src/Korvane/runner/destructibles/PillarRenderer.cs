@@ -13,6 +13,9 @@ public sealed class PillarRenderer : Component
     private MeshRenderer? _mr;
     private Material? _shown;
 
+    /// <summary>The wear that shows this pillar's hit points; it waits, not updated, until they change.</summary>
+    internal PillarWear? Wear { get; set; }
+
     public int Hp
     {
         get => hp;
@@ -36,6 +39,7 @@ public sealed class PillarRenderer : Component
             throw new InvalidOperationException($"PillarRenderer on '{Name}': material must not be empty and colorIndex must be 0 or more (has {material.Length} materials, colorIndex {colorIndex})");
         }
         _shown = material[colorIndex % material.Length];
+        WakeWear();
         if ((_mr ??= TryGetComponent<MeshRenderer>()) is { } mr)
         {
             mr.Material = _shown;
@@ -47,6 +51,15 @@ public sealed class PillarRenderer : Component
     {
         hp = value;
         SyncText();
+        WakeWear();
+    }
+
+    private void WakeWear()
+    {
+        if (Wear is { } wear)
+        {
+            wear.Updating = true;
+        }
     }
 
     public void SyncText()
