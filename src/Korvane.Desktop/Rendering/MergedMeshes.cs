@@ -10,7 +10,7 @@ namespace Korvane.Desktop;
 /// buffers, one per cell of ground the pieces stand on (<see cref="PieceCells"/>), built the first time the mesh is
 /// drawn and kept until the window closes: the scene makes each merged mesh once (a chunk's scenery, an item's look)
 /// and shares it between copies. Each vertex a piece's triangles share is shaded once, and a software rasteriser
-/// takes the draw module's path for each cell only where the cell may show.
+/// takes the draw module's path for each cell only where the cell may show. Only the driver keeps the vertices.
 /// </summary>
 internal sealed unsafe class MergedMeshes : IDisposable
 {
@@ -118,6 +118,14 @@ internal sealed unsafe class MergedMeshes : IDisposable
             radius = MathF.Max(radius, Vector3.Distance(positions[v], centre));
         }
         UploadMesh(ref merged, false);
+        // Drawing reads the driver's copy alone; ours would only double the memory the scenery's vertices take. The
+        // indices stay: they tell a draw to go by them.
+        MemFree(merged.Vertices);
+        MemFree(merged.Normals);
+        MemFree(merged.Colors);
+        merged.Vertices = null;
+        merged.Normals = null;
+        merged.Colors = null;
         return new MeshCluster(merged, centre, radius);
     }
 
