@@ -7,54 +7,53 @@ using RlShader = Raylib_cs.Shader;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// The sky and the ground of a frame in one pass over the screen, in place of a ground mesh: the ground is flat and
-/// lit from straight above, so its colour is one colour, and its distance fog depends on the depth at which each
-/// pixel's ray meets it, which <see cref="GroundRows"/> gives in one division. Above the ground, the sky's gradient.
-/// It is drawn after the opaque meshes on the far plane, so the depth test leaves every pixel they cover unshaded; what
-/// sinks below the ground the lit shaders clip (<see cref="GlDirect"/>), as the ground's depth used to hide it.
+/// The sky and the ground of a frame in a few polygons over the screen, in place of a ground mesh: the ground is flat
+/// and lit from straight above, so its colour is one colour, and its distance fog is affine in the depth, so the band of
+/// ground between the fog's start and its end, found on the CPU (<see cref="GroundRows"/>), needs its colour worked out
+/// at its corners alone. Past it, and above the horizon, the sky. It is drawn after the opaque meshes on the far plane,
+/// so the depth test leaves every pixel they cover unshaded; what sinks below the ground the lit shaders clip
+/// (<see cref="GlDirect"/>), as the ground's depth used to hide it. A software rasteriser shades these pixels with one
+/// interpolated value and two mixes, where a division and a branch per pixel cost it about twice as much.
 /// </summary>
 internal sealed class BackgroundPass : IDisposable
 {
-    // The quad is given in clip space, on the far plane; the camera's matrices do not apply.
+    // The corners are given in world space; each lands on the far plane, so the depth test passes only where nothing
+    // was drawn. Attributes: x how far from the first colour to the second, y whether the ground's pair (1) or the sky's (0).
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 amount;
         void main()
         {
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+            amount = vertexTexCoord;
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            // A hair in front of the far plane, so rounding never clips it.
+            position.z = position.w * 0.9999999;
+            gl_Position = position;
         }
         """;
 
+    // The fog's share is affine in the depth, so a ground corner's share, interpolated as the depth is (perspective
+    // correct), is each pixel's own; the sky's gradient is affine in the screen row, and its corners share one depth.
     private const string FragmentShader = """
         #version 330
-        uniform vec3 rise;
-        uniform float drop;
-        uniform vec2 clipRange;
-        uniform float screenHeight;
+        in vec2 amount;
         uniform vec3 groundColor;
         uniform vec3 fogColor;
-        uniform vec2 distanceFog;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform float skyRows;
         out vec4 finalColor;
         void main()
         {
-            float y = screenHeight - gl_FragCoord.y;
-            float r = rise.x + rise.y * gl_FragCoord.x + rise.z * y;
-            float depth = drop / r;
-            if (r < 0.0 && depth >= clipRange.x && depth <= clipRange.y)
-            {
-                float far = clamp((depth - distanceFog.x) * distanceFog.y, 0.0, 1.0);
-                finalColor = vec4(mix(groundColor, fogColor, far), 1.0);
-                return;
-            }
-            finalColor = vec4(y < skyRows ? mix(skyTop, skyBottom, y / skyRows) : skyBottom, 1.0);
+            vec3 ground = mix(groundColor, fogColor, amount.x);
+            vec3 sky = mix(skyTop, skyBottom, amount.x);
+            finalColor = vec4(mix(sky, ground, amount.y), 1.0);
         }
         """;
 
-    private static readonly string[] Uniforms =
-        ["rise", "drop", "clipRange", "screenHeight", "groundColor", "fogColor", "distanceFog", "skyTop", "skyBottom", "skyRows"];
+    private static readonly string[] Uniforms = ["groundColor", "fogColor", "skyTop", "skyBottom"];
 
     private readonly RlShader _shader;
     private readonly int[] _at;
@@ -113,30 +112,47 @@ internal sealed class BackgroundPass : IDisposable
 
     /// <summary>
     /// Shades the fogged ground and the sky over every pixel of theirs the opaque meshes left (the far plane's depth
-    /// passes only there); call in 3D mode, after them, with what <see cref="Clear"/> was given.
+    /// passes only there); call in 3D mode, after them, with what <see cref="Clear"/> was given. The ground between the
+    /// fog's start and its end (or the far plane) is one polygon lying on it, its corners coloured by their depth; past
+    /// that, and above the horizon, the sky's rows, as polygons facing the camera.
     /// </summary>
     public void Draw(in FrameView view, Atmosphere atmosphere)
     {
         var camera = view.Camera;
         var screen = camera.Scene.ScreenSize;
-        Span<Vector2> region = stackalloc Vector2[5];
-        int corners = _rows.Beyond(atmosphere.FogStart, screen, region);
-        if (corners < 3)
+        Span<Vector2> whole = [Vector2.Zero, new(screen.X, 0), screen, new(0, screen.Y)];
+        Span<Vector2> beyond = stackalloc Vector2[5];
+        Span<Vector2> rest = stackalloc Vector2[5];
+        Span<Vector2> band = stackalloc Vector2[6];
+        Span<Vector2> nearer = stackalloc Vector2[6];
+        int beyondCount;
+        int bandCount = 0;
+        float start = atmosphere.FogStart;
+        float end = MathF.Min(atmosphere.FogEnd, _rows.Far);
+        if (_rows.Drop >= 0f)
+        {
+            // Under the ground: none of it shows.
+            whole.CopyTo(beyond);
+            beyondCount = 4;
+        }
+        else
+        {
+            (beyondCount, int restCount) = GroundRows.Split(whole, _rows.DepthLine(MathF.Max(start, end)), beyond, rest);
+            if (end > start)
+            {
+                (bandCount, _) = GroundRows.Split(rest[..restCount], _rows.DepthLine(start), band, nearer);
+            }
+        }
+        if (beyondCount < 3 && bandCount < 3)
         {
             return;
         }
-        var (skyTop, skyRows) = SkyPass.Gradient(camera, atmosphere);
-        Set(0, _rows.Fall, ShaderUniformDataType.Vec3);
-        Set(1, _rows.Drop, ShaderUniformDataType.Float);
-        Set(2, new Vector2(_rows.Near, _rows.Far), ShaderUniformDataType.Vec2);
-        Set(3, screen.Y, ShaderUniformDataType.Float);
-        Set(4, _lit, ShaderUniformDataType.Vec3);
+        var (skyTop, _) = SkyPass.Gradient(camera, atmosphere);
+        Set(0, _lit);
         // The fog takes the horizon as the lit material does, the sky as the cleared screen and its gradient do.
-        Set(5, new Vector3(atmosphere.Horizon.R, atmosphere.Horizon.G, atmosphere.Horizon.B), ShaderUniformDataType.Vec3);
-        Set(6, new Vector2(atmosphere.FogStart, 1f / MathF.Max(atmosphere.FogEnd - atmosphere.FogStart, 1e-3f)), ShaderUniformDataType.Vec2);
-        Set(7, Rgb(skyTop.ToRaylib()), ShaderUniformDataType.Vec3);
-        Set(8, Rgb(atmosphere.Horizon.ToRaylib()), ShaderUniformDataType.Vec3);
-        Set(9, skyRows, ShaderUniformDataType.Float);
+        Set(1, new Vector3(atmosphere.Horizon.R, atmosphere.Horizon.G, atmosphere.Horizon.B));
+        Set(2, Rgb(skyTop.ToRaylib()));
+        Set(3, Rgb(atmosphere.Horizon.ToRaylib()));
         // Each pixel left is written once over the cleared one: nothing to blend, no face to cull, no depth to keep.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -145,11 +161,20 @@ internal sealed class BackgroundPass : IDisposable
         BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (int i = 1; i + 1 < corners; i++)
+        float share = 1f / MathF.Max(atmosphere.FogEnd - atmosphere.FogStart, 1e-3f);
+        for (int i = 1; i + 1 < bandCount; i++)
         {
-            Corner(region[0], screen);
-            Corner(region[i], screen);
-            Corner(region[i + 1], screen);
+            Ground(camera, band[0], start, share);
+            Ground(camera, band[i], start, share);
+            Ground(camera, band[i + 1], start, share);
+        }
+        // The horizon's colour past the band and above the horizon.
+        float sky = (_rows.Near + _rows.Far) / 2;
+        for (int i = 1; i + 1 < beyondCount; i++)
+        {
+            Sky(camera, beyond[0], sky, 1f);
+            Sky(camera, beyond[i], sky, 1f);
+            Sky(camera, beyond[i + 1], sky, 1f);
         }
         Rlgl.End();
         EndShaderMode();
@@ -158,8 +183,24 @@ internal sealed class BackgroundPass : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    // A screen point (y down) in clip space.
-    private static void Corner(Vector2 p, Vector2 screen) => Rlgl.Vertex3f(2f * p.X / screen.X - 1f, 1f - 2f * p.Y / screen.Y, 0f);
+    // A point of the ground seen through a screen point, with its share of the fog.
+    private void Ground(Camera camera, Vector2 screen, float start, float share)
+    {
+        float depth = _rows.DepthAlong(screen);
+        var ray = camera.ScreenPointToRay(screen);
+        var p = ray.Origin + ray.Direction * (depth / Vector3.Dot(ray.Direction, camera.Transform.Forward));
+        Rlgl.TexCoord2f((depth - start) * share, 1f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // A point at a depth on the view ray through a screen point, with its share of the sky's gradient.
+    private static void Sky(Camera camera, Vector2 screen, float depth, float gradient)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        var p = ray.Origin + ray.Direction * (depth / Vector3.Dot(ray.Direction, camera.Transform.Forward));
+        Rlgl.TexCoord2f(Math.Clamp(gradient, 0f, 1f), 0f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
@@ -175,7 +216,7 @@ internal sealed class BackgroundPass : IDisposable
     // The colours the meshes are given reach their shaders as bytes; the background takes the same.
     private static Vector3 Rgb(Raylib_cs.Color c) => new Vector3(c.R, c.G, c.B) / 255f;
 
-    private void Set<T>(int index, T value, ShaderUniformDataType type) where T : unmanaged => SetShaderValue(_shader, _at[index], value, type);
+    private void Set(int index, Vector3 value) => SetShaderValue(_shader, _at[index], value, ShaderUniformDataType.Vec3);
 
     public void Dispose() => UnloadShader(_shader);
 }

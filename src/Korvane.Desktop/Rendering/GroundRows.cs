@@ -79,7 +79,50 @@ internal readonly struct GroundRows
         return count;
     }
 
+    /// <summary>
+    /// The line across the screen where the ground lies at <paramref name="depth"/>, as a plane for <see cref="Split"/>: positive
+    /// on the side that sees it farther, or sees sky.
+    /// </summary>
+    public Vector3 DepthLine(float depth) => new(Fall.X - Drop / MathF.Max(depth, Near), Fall.Y, Fall.Z);
+
+    /// <summary>
+    /// Cuts a convex polygon of screen points along the line where X + Y x + Z y = 0: the part on its positive side (the
+    /// line included) to <paramref name="positive"/>, the rest to <paramref name="negative"/>, each with room for one corner
+    /// more than the polygon has. Each point on the line is worked out once and given to both, so the two parts meet
+    /// without a crack. Returns how many corners each part has.
+    /// </summary>
+    public static (int Positive, int Negative) Split(ReadOnlySpan<Vector2> polygon, Vector3 line, Span<Vector2> positive, Span<Vector2> negative)
+    {
+        int p = 0;
+        int n = 0;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            float fa = line.X + line.Y * a.X + line.Z * a.Y;
+            float fb = line.X + line.Y * b.X + line.Z * b.Y;
+            if (fa >= 0f)
+            {
+                positive[p++] = a;
+            }
+            else
+            {
+                negative[n++] = a;
+            }
+            if ((fa >= 0f) != (fb >= 0f))
+            {
+                var cut = Vector2.Lerp(a, b, fa / (fa - fb));
+                positive[p++] = cut;
+                negative[n++] = cut;
+            }
+        }
+        return (p, n);
+    }
+
     private float RiseAt(Vector2 screen) => Fall.X + Fall.Y * screen.X + Fall.Z * screen.Y;
+
+    /// <summary>The view depth at which the ray through a screen point meets the ground's plane, where it does (no check against the clip planes).</summary>
+    public float DepthAlong(Vector2 screen) => Drop / RiseAt(screen);
 
     /// <summary>The view depth at which the ray through a screen pixel meets the ground, or infinity where it shows none (sky, or past the far plane).</summary>
     public float DepthAt(Vector2 screen)

@@ -164,4 +164,68 @@ public class GroundRowsTests
         Span<Vector2> region = stackalloc Vector2[5];
         Assert.Equal(4, GroundRows.For(camera, 0f).Beyond(34f, camera.Scene.ScreenSize, region));
     }
+
+    [Theory]
+    [InlineData(6f, 20f, 0f, 0f, 32f, 85f)] // the run's camera: the band between the fog's start and end, the sky above
+    [InlineData(5f, 15f, -10f, 8f, 32f, 85f)] // a slanted band under a rolled camera
+    [InlineData(10f, 45f, 0f, 0f, 12f, 30f)] // looking down: the band crosses the screen
+    public void A_cut_at_two_depths_leaves_the_ground_between_them_and_beyond_the_farther(float height, float pitch, float yaw, float roll, float start, float end)
+    {
+        var camera = CameraAt(new Vector3(0, height, 0), pitch, yaw, roll, 960, 540);
+        var screen = camera.Scene.ScreenSize;
+        var rows = GroundRows.For(camera, 0f);
+        Span<Vector2> whole = [Vector2.Zero, new(screen.X, 0), screen, new(0, screen.Y)];
+        Span<Vector2> beyond = stackalloc Vector2[5];
+        Span<Vector2> rest = stackalloc Vector2[5];
+        Span<Vector2> band = stackalloc Vector2[6];
+        Span<Vector2> nearer = stackalloc Vector2[6];
+        var (beyondCount, restCount) = GroundRows.Split(whole, rows.DepthLine(end), beyond, rest);
+        var (bandCount, _) = GroundRows.Split(rest[..restCount], rows.DepthLine(start), band, nearer);
+        Assert.True(bandCount >= 3, $"no band: {bandCount} corners");
+        for (int i = 0; i <= 24; i++)
+        {
+            for (int j = 0; j <= 24; j++)
+            {
+                var pixel = new Vector2(i / 24f * screen.X, j / 24f * screen.Y);
+                float depth = RayDepth(camera, pixel, 0f);
+                if (MathF.Abs(depth - start) < 0.05f || MathF.Abs(depth - end) < 0.05f)
+                {
+                    continue;
+                }
+                Assert.True((depth > start && depth < end) == Inside(band[..bandCount], pixel), $"{pixel}: depth {depth} against the band");
+                Assert.True((depth > end) == (beyondCount >= 3 && Inside(beyond[..beyondCount], pixel)), $"{pixel}: depth {depth} against what lies beyond");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_two_parts_of_a_cut_share_its_points_exactly_and_cover_the_polygon()
+    {
+        Span<Vector2> square = [new(0, 0), new(10, 0), new(10, 10), new(0, 10)];
+        Span<Vector2> positive = stackalloc Vector2[5];
+        Span<Vector2> negative = stackalloc Vector2[5];
+        // 0.3 + 0.7 x - 0.2 y = 0 crosses the top edge and the bottom one.
+        var (p, n) = GroundRows.Split(square, new Vector3(-3.1f, 0.7f, -0.2f), positive, negative);
+
+        Assert.Equal(4, p);
+        Assert.Equal(4, n);
+        var cuts = positive[..p].ToArray().Intersect(negative[..n].ToArray()).ToArray();
+        Assert.Equal(2, cuts.Length);
+        Assert.Equal(100f, Area(positive[..p]) + Area(negative[..n]), 3);
+        // A line past the polygon leaves it whole on one side.
+        (p, n) = GroundRows.Split(square, new Vector3(-20f, 1f, 0f), positive, negative);
+        Assert.Equal((0, 4), (p, n));
+    }
+
+    private static float Area(ReadOnlySpan<Vector2> polygon)
+    {
+        float twice = 0;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            twice += a.X * b.Y - b.X * a.Y;
+        }
+        return MathF.Abs(twice) / 2;
+    }
 }
