@@ -147,7 +147,7 @@ internal sealed class BackgroundPass : IDisposable
         {
             return;
         }
-        var (skyTop, _) = SkyPass.Gradient(camera, atmosphere);
+        var (skyTop, skyRows) = SkyPass.Gradient(camera, atmosphere);
         Set(0, _lit);
         // The fog takes the horizon as the lit material does, the sky as the cleared screen and its gradient do.
         Set(1, new Vector3(atmosphere.Horizon.R, atmosphere.Horizon.G, atmosphere.Horizon.B));
@@ -168,13 +168,31 @@ internal sealed class BackgroundPass : IDisposable
             Ground(camera, band[i], start, share);
             Ground(camera, band[i + 1], start, share);
         }
-        // The horizon's colour past the band and above the horizon.
-        float sky = (_rows.Near + _rows.Far) / 2;
-        for (int i = 1; i + 1 < beyondCount; i++)
+        // The sky's gradient above its last row, the horizon's colour below it.
+        Span<Vector2> above = stackalloc Vector2[6];
+        Span<Vector2> below = stackalloc Vector2[6];
+        int aboveCount = 0;
+        int belowCount = beyondCount;
+        if (skyRows > 0)
         {
-            Sky(camera, beyond[0], sky, 1f);
-            Sky(camera, beyond[i], sky, 1f);
-            Sky(camera, beyond[i + 1], sky, 1f);
+            (aboveCount, belowCount) = GroundRows.Split(beyond[..beyondCount], new Vector3(skyRows, 0f, -1f), above, below);
+        }
+        else
+        {
+            beyond[..beyondCount].CopyTo(below);
+        }
+        float sky = (_rows.Near + _rows.Far) / 2;
+        for (int i = 1; i + 1 < aboveCount; i++)
+        {
+            Sky(camera, above[0], sky, above[0].Y / skyRows);
+            Sky(camera, above[i], sky, above[i].Y / skyRows);
+            Sky(camera, above[i + 1], sky, above[i + 1].Y / skyRows);
+        }
+        for (int i = 1; i + 1 < belowCount; i++)
+        {
+            Sky(camera, below[0], sky, 1f);
+            Sky(camera, below[i], sky, 1f);
+            Sky(camera, below[i + 1], sky, 1f);
         }
         Rlgl.End();
         EndShaderMode();
