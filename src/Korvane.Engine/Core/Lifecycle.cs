@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private List<Component> _starts = new();
     private List<Component> _startsSpare = new();
     private readonly List<SceneObject> _destroys = new();
+    private readonly List<SceneObject> _deactivations = new();
     private List<SceneObject>? _destroyTree = new();
     private int _suspend;
     private int _holes;
@@ -233,8 +234,29 @@ internal sealed class Lifecycle
         _destroys.Add(o);
     }
 
+    public void RequestDeactivate(SceneObject o)
+    {
+        if (o.DeactivateRequested || o.IsDestroyed)
+        {
+            return;
+        }
+        o.DeactivateRequested = true;
+        _deactivations.Add(o);
+    }
+
     public void ProcessDestroys()
     {
+        // A request withdrawn since (its tree was restored) leaves the object as it is.
+        for (int i = 0; i < _deactivations.Count; i++)
+        {
+            var o = _deactivations[i];
+            if (o.DeactivateRequested && !o.IsDestroyed)
+            {
+                o.DeactivateRequested = false;
+                o.SetActive(false);
+            }
+        }
+        _deactivations.Clear();
         for (int i = 0; i < _destroys.Count; i++)
         {
             DestroyNow(_destroys[i]);

@@ -8,7 +8,7 @@ namespace Korvane.Engine;
 /// axis, and a system with an emission rate keeps emitting until Stop; each frame they fall with the emission's gravity, fade and shrink, and die after their lifetime.
 /// The host draws <see cref="Particles"/>. An inactive object's particles wait.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IReusable
 {
     public ParticleEmission Emission = new();
 
@@ -58,6 +58,15 @@ public sealed class ParticleSystem : Component
             system._count = 0;
             system._isPlaying = false;
         }
+    }
+
+    /// <summary>As built: no particles, not playing, its random sequence back at the emission's seed.</summary>
+    public void Reuse()
+    {
+        _count = 0;
+        _isPlaying = false;
+        _owed = 0f;
+        _random = 0;
     }
 
     public void Emit(int count)
