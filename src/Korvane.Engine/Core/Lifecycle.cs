@@ -102,7 +102,7 @@ internal sealed class Lifecycle
         if (want && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            if (c.HasUpdate && c.UpdaterIndex < 0)
+            if (c.Updating && c.HasUpdate && c.UpdaterIndex < 0)
             {
                 c.UpdaterIndex = _updaters.Count;
                 _updaters.Add(c);
@@ -123,13 +123,36 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         c.EnabledCalled = false;
+        RemoveUpdater(c);
+        Invoke(c, static x => x.OnDisable());
+    }
+
+    /// <summary>An enabled component switched its updates on or off: it joins the end of the updaters, or leaves them.</summary>
+    public void UpdatingChanged(Component c)
+    {
+        if (!c.EnabledCalled || c.IsDestroyed)
+        {
+            return;
+        }
+        if (!c.Updating)
+        {
+            RemoveUpdater(c);
+        }
+        else if (c.HasUpdate && c.UpdaterIndex < 0)
+        {
+            c.UpdaterIndex = _updaters.Count;
+            _updaters.Add(c);
+        }
+    }
+
+    private void RemoveUpdater(Component c)
+    {
         if (c.UpdaterIndex >= 0)
         {
             _updaters[c.UpdaterIndex] = null;
             c.UpdaterIndex = -1;
             _holes++;
         }
-        Invoke(c, static x => x.OnDisable());
     }
 
     public void RunStarts()

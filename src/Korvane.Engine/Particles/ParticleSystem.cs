@@ -32,6 +32,7 @@ public sealed class ParticleSystem : Component, IReusable
         {
             system._isPlaying = true;
             system._owed = 0f;
+            system.Updating = true;
             system.Emit(system.Emission.burstCount);
             if (system._count == 0 && system.Emission.rate <= 0f)
             {
@@ -74,6 +75,7 @@ public sealed class ParticleSystem : Component, IReusable
         {
             return;
         }
+        Updating = true;
         if (_random == 0)
         {
             _random = Emission.seed == 0 ? 0x9E3779B9u : Emission.seed;
@@ -117,6 +119,11 @@ public sealed class ParticleSystem : Component, IReusable
             Emit(n);
         }
         Simulate(dt);
+        // Idle until the next Play or Emit: most of a track's systems wait for a hit or a pass.
+        if (!_isPlaying && _count == 0)
+        {
+            Updating = false;
+        }
     }
 
     private void Simulate(float dt)

@@ -14,6 +14,9 @@ public sealed class PillarRenderer : Component, IReusable
     private Material? _shown;
     private int _laidHp;
 
+    /// <summary>The wear that shows this pillar's hit points; it waits, not updated, until they change.</summary>
+    internal PillarWear? Wear { get; set; }
+
     public int Hp
     {
         get => hp;
@@ -43,6 +46,7 @@ public sealed class PillarRenderer : Component, IReusable
             throw new InvalidOperationException($"PillarRenderer on '{Name}': material must not be empty and colorIndex must be 0 or more (has {material.Length} materials, colorIndex {colorIndex})");
         }
         _shown = material[colorIndex % material.Length];
+        WakeWear();
         if ((_mr ??= TryGetComponent<MeshRenderer>()) is { } mr)
         {
             mr.Material = _shown;
@@ -54,6 +58,15 @@ public sealed class PillarRenderer : Component, IReusable
     {
         hp = value;
         SyncText();
+        WakeWear();
+    }
+
+    private void WakeWear()
+    {
+        if (Wear is { } wear)
+        {
+            wear.Updating = true;
+        }
     }
 
     public void SyncText()

@@ -58,6 +58,7 @@ public sealed class PillarWear : Component, IReusable
     protected override void Awake()
     {
         _pillar = GetComponent<PillarRenderer>();
+        _pillar.Wear = this;
         _filter = GetComponent<MeshFilter>();
         _rest = _filter?.Mesh;
     }
@@ -82,6 +83,11 @@ public sealed class PillarWear : Component, IReusable
         }
         Show(CrackStage(hp, _full, cracks.Length));
         Squash();
+        // Nothing to show until the hit points change again (the pillar wakes its wear then): a track holds dozens.
+        if (_squash < 0f)
+        {
+            Updating = false;
+        }
     }
 
     /// <summary>Unworn: the hit points are read afresh, the block rests as built (the cracks' objects are the tree's).</summary>
