@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -8,6 +9,10 @@ namespace Korvane.Engine;
 public sealed class ContentLoader
 {
     private static JsonSerializerOptions? _reflected;
+
+    // Files being read ahead, each taken by the next Load of its name; the last one, which the next waits for.
+    private readonly ConcurrentDictionary<string, Task> _preloads = new(StringComparer.Ordinal);
+    private Task _lastPreload = Task.CompletedTask;
 
     public ContentLoader(string directory)
     {
@@ -57,7 +62,34 @@ public sealed class ContentLoader
 
     public T Load<T>(string fileName) where T : class => Load(fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
 
-    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class
+    /// <summary>
+    /// Starts reading <paramref name="fileName"/> off the calling thread, after the files preloaded before it: the
+    /// next <see cref="Load{T}(string, JsonTypeInfo{T})"/> of the file takes the result, or throws what reading it
+    /// threw. The files are read one after another rather than side by side, as their first reads mostly compile the
+    /// reader's shared generic code, which would keep parallel reads waiting on one another.
+    /// </summary>
+    /// <param name="type">Called off the calling thread too: making a type's metadata is much of its first read.</param>
+    public void Preload<T>(string fileName, Func<JsonTypeInfo<T>> type) where T : class
+    {
+        lock (_preloads)
+        {
+            if (_preloads.ContainsKey(fileName))
+            {
+                return;
+            }
+            var read = _lastPreload.ContinueWith(_ => Read(fileName, type()), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+            _lastPreload = read;
+            _preloads[fileName] = read;
+        }
+    }
+
+    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class =>
+        _preloads.TryRemove(fileName, out var preload) && preload is Task<T> read
+            ? read.GetAwaiter().GetResult()
+            : Read(fileName, type);
+
+    private T Read<T>(string fileName, JsonTypeInfo<T> type) where T : class
     {
         var path = Path.Combine(Directory, fileName);
         string json;
