@@ -10,9 +10,8 @@ public sealed class ContentLoader
 {
     private static JsonSerializerOptions? _reflected;
 
-    // Files being read ahead, each taken by the next Load of its name; the last one, which the next waits for.
+    // Files being read ahead, each taken by the next Load of its name.
     private readonly ConcurrentDictionary<string, Task> _preloads = new(StringComparer.Ordinal);
-    private Task _lastPreload = Task.CompletedTask;
 
     public ContentLoader(string directory)
     {
@@ -63,24 +62,18 @@ public sealed class ContentLoader
     public T Load<T>(string fileName) where T : class => Load(fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
 
     /// <summary>
-    /// Starts reading <paramref name="fileName"/> off the calling thread, after the files preloaded before it: the
-    /// next <see cref="Load{T}(string, JsonTypeInfo{T})"/> of the file takes the result, or throws what reading it
-    /// threw. The files are read one after another rather than side by side, as their first reads mostly compile the
-    /// reader's shared generic code, which would keep parallel reads waiting on one another.
+    /// Starts reading <paramref name="fileName"/> on the thread pool, beside the files preloaded before it: the next
+    /// <see cref="Load{T}(string, JsonTypeInfo{T})"/> of the file takes the result, or throws what reading it threw.
     /// </summary>
-    /// <param name="type">Called off the calling thread too: making a type's metadata is much of its first read.</param>
+    /// <param name="type">Called on the pool thread too: making a type's metadata is much of its first read.</param>
     public void Preload<T>(string fileName, Func<JsonTypeInfo<T>> type) where T : class
     {
         lock (_preloads)
         {
-            if (_preloads.ContainsKey(fileName))
+            if (!_preloads.ContainsKey(fileName))
             {
-                return;
+                _preloads[fileName] = Task.Run(() => Read(fileName, type()));
             }
-            var read = _lastPreload.ContinueWith(_ => Read(fileName, type()), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default);
-            _lastPreload = read;
-            _preloads[fileName] = read;
         }
     }
 
