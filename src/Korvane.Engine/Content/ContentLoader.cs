@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -8,6 +9,9 @@ namespace Korvane.Engine;
 public sealed class ContentLoader
 {
     private static JsonSerializerOptions? _reflected;
+
+    // Files being read ahead, each taken by the next Load of its name.
+    private readonly ConcurrentDictionary<string, Task> _preloads = new(StringComparer.Ordinal);
 
     public ContentLoader(string directory)
     {
@@ -57,7 +61,28 @@ public sealed class ContentLoader
 
     public T Load<T>(string fileName) where T : class => Load(fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
 
-    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class
+    /// <summary>
+    /// Starts reading <paramref name="fileName"/> on the thread pool, beside the files preloaded before it: the next
+    /// <see cref="Load{T}(string, JsonTypeInfo{T})"/> of the file takes the result, or throws what reading it threw.
+    /// </summary>
+    /// <param name="type">Called on the pool thread too: making a type's metadata is much of its first read.</param>
+    public void Preload<T>(string fileName, Func<JsonTypeInfo<T>> type) where T : class
+    {
+        lock (_preloads)
+        {
+            if (!_preloads.ContainsKey(fileName))
+            {
+                _preloads[fileName] = Task.Run(() => Read(fileName, type()));
+            }
+        }
+    }
+
+    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class =>
+        _preloads.TryRemove(fileName, out var preload) && preload is Task<T> read
+            ? read.GetAwaiter().GetResult()
+            : Read(fileName, type);
+
+    private T Read<T>(string fileName, JsonTypeInfo<T> type) where T : class
     {
         var path = Path.Combine(Directory, fileName);
         string json;

@@ -11,7 +11,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private readonly IGameComposition _composition;
     private readonly GameHostOptions _options;
     private readonly ContentLoader _content;
-    private ILocalisation? _localisation;
+    private readonly ILocalisation _localisation;
     private readonly NullAudioBackend _silence;
     private readonly DataDirectoryLock _lock;
     private readonly FixedStepper _stepper = new();
@@ -36,6 +36,14 @@ public sealed class GameHost : ISceneLoader, IDisposable
                 composition.OnProcessStart();
             }
             Application = new Application();
+            // Every scene's texts, read first: its read also compiles the reader's shared code, which the reads
+            // started next would otherwise all wait on.
+            _localisation = Localisation.Load(_content);
+            // The start scene's files and those of the scenes after it, read while the start scene is built and plays.
+            for (int i = options.StartScene; i < composition.Scenes.Count; i++)
+            {
+                composition.Scenes[i].Preload(_content);
+            }
             Scene = LoadNow(options.StartScene);
         }
         catch
@@ -67,6 +75,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"no scene with build index {buildIndex}");
         }
+        _composition.Scenes[buildIndex].Preload(_content);
         _pendingLoad = (buildIndex, onComplete);
     }
 
@@ -139,7 +148,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         var container = scene.Container;
         container.BindInstance<ISceneLoader>(this);
         container.BindInstance(_content);
-        container.BindInstance<ILocalisation>(_localisation ??= Localisation.Load(_content));
+        container.BindInstance<ILocalisation>(_localisation);
         container.BindInstance(new DataDirectory(_options.DataDirectory));
         // Defaults for every game: silent audio and haptics, and the desktop's device services; the window's
         // platform binding replaces the silent ones, tests replace them all.

@@ -8,6 +8,8 @@ public static class Effects
 {
     public const string File = "particles.json";
 
+    public static void Preload(ContentLoader content) => content.Preload(File, static () => SceneContentJson.Content.EffectTable);
+
     public static ParticleSettings LoadSettings(ContentLoader content) => ToSettings(content.Load(File, SceneContentJson.Content.EffectTable));
 
     public static ParticleSettings ToSettings(EffectTable table)

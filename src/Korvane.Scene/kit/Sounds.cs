@@ -15,6 +15,12 @@ public static class Sounds
     /// <summary>Sound ids index a table made at start, so they stay small.</summary>
     public const int MaxSoundId = 999;
 
+    public static void Preload(ContentLoader content)
+    {
+        content.Preload(BankFile, static () => SceneContentJson.Content.SoundBank);
+        content.Preload(TableFile, static () => SceneContentJson.Content.SoundTable);
+    }
+
     public static IReadOnlyDictionary<string, AudioClip> LoadClips(ContentLoader content) =>
         content.Load(BankFile, SceneContentJson.Content.SoundBank).Render(BankFile);
 

@@ -67,6 +67,23 @@ public sealed class GameScene : ISceneDefinition
 
     public string Name => "Game";
 
+    public void Preload(ContentLoader content)
+    {
+        Sounds.Preload(content);
+        content.Preload(CameraZoomFile, static () => SceneContentJson.Content.CameraZoomProfile);
+        Effects.Preload(content);
+        Merge.MergeDBSetting.Preload(content);
+        VehicleStatsList.Preload(content);
+        BuyBoxSettings.Preload(content);
+        VehicleLook.Preload(content);
+        ItemRounds.Preload(content);
+        ChunkLibrary.Preload(content);
+        LevelListLoader.Preload(content);
+        // Read by the composition root.
+        DocumentDBSetting.Preload(content);
+        DeviceAllowList.Preload(content);
+    }
+
     public void Build(SceneBuildContext context)
     {
         var scene = context.Scene;

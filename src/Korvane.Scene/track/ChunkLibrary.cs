@@ -42,6 +42,19 @@ public sealed class ChunkLibrary
 
     public IReadOnlyDictionary<string, ChunkLayout> Layouts => _layouts;
 
+    /// <summary>Starts reading every layout in the content's chunk folder; a missing folder is left to <see cref="Load"/>.</summary>
+    public static void Preload(ContentLoader content)
+    {
+        var folder = Path.Combine(content.Directory, Folder);
+        if (System.IO.Directory.Exists(folder))
+        {
+            foreach (var path in System.IO.Directory.GetFiles(folder, "*.json"))
+            {
+                content.Preload($"{Folder}/{Path.GetFileName(path)}", static () => SceneContentJson.Content.ChunkLayout);
+            }
+        }
+    }
+
     /// <summary>Reads every layout in the content's chunk folder, in file-name order.</summary>
     public static ChunkLibrary Load(ContentLoader content, ChunkBuilder builder)
     {

@@ -11,6 +11,8 @@ public static class LevelListLoader
     /// <summary>Chunks in one of a level's lists, and middle chunks a procedural level draws: a run stays a run of minutes.</summary>
     public const int MaxChunks = 50;
 
+    public static void Preload(ContentLoader content) => content.Preload(FileName, static () => SceneContentJson.Content.LevelTable);
+
     public static LevelList Load(ContentLoader content, IReadOnlyDictionary<string, Template> chunks) =>
         ToLevelList(content.Load(FileName, SceneContentJson.Content.LevelTable), Lookup(chunks));
 

@@ -17,6 +17,8 @@ public sealed class ItemRounds
 
     private Material[]? _materials;
 
+    public static void Preload(ContentLoader content) => content.Preload(File, static () => SceneContentJson.Content.ItemRounds);
+
     public static ItemRounds Load(ContentLoader content)
     {
         var rounds = content.Load(File, SceneContentJson.Content.ItemRounds);

@@ -45,6 +45,8 @@ public sealed class VehicleLook
         public ParticleEmission emission = new();
     }
 
+    public static void Preload(ContentLoader content) => content.Preload(File, static () => SceneContentJson.Content.VehicleLook);
+
     public static VehicleLook Load(ContentLoader content) => Validate(content.Load(File, SceneContentJson.Content.VehicleLook));
 
     public static VehicleLook Validate(VehicleLook look)

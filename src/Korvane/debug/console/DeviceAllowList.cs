@@ -10,6 +10,8 @@ public sealed partial class DeviceAllowList
 
     public required string[] devices;
 
+    public static void Preload(ContentLoader content) => content.Preload(FileName, static () => GameContentJson.Content.DeviceAllowList);
+
     public static DeviceAllowList Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.DeviceAllowList));
 
     public static DeviceAllowList Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.DeviceAllowList));

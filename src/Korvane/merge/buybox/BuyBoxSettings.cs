@@ -44,6 +44,8 @@ public sealed class BuyBoxSettings
         return buyCount * entry.incPrice + entry.startPrice;
     }
 
+    public static void Preload(ContentLoader content) => content.Preload(FileName, static () => GameContentJson.Content.BuyBoxSettings);
+
     public static BuyBoxSettings Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.BuyBoxSettings));
 
     public static BuyBoxSettings Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.BuyBoxSettings));

@@ -9,6 +9,8 @@ public sealed class MergeDBSetting
 
     public required MergeItemData[] data;
 
+    public static void Preload(ContentLoader content) => content.Preload(FileName, static () => GameContentJson.Content.MergeDBSetting);
+
     /// <summary>The catalogue from content; one without entries fails at start, naming the file.</summary>
     public static MergeDBSetting Load(ContentLoader content)
     {

@@ -16,6 +16,8 @@ public sealed class DocumentDBSetting
     /// <summary>Two characters between key and data in the hashed text.</summary>
     public string separator = "";
 
+    public static void Preload(ContentLoader content) => content.Preload(FileName, static () => GameContentJson.Content.DocumentDBSetting);
+
     public static DocumentDBSetting Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.DocumentDBSetting));
 
     public static DocumentDBSetting Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.DocumentDBSetting));

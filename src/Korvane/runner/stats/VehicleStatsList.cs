@@ -9,6 +9,8 @@ public sealed class VehicleStatsList
 
     public required VehicleDefinition[] list;
 
+    public static void Preload(ContentLoader content) => content.Preload(FileName, static () => GameContentJson.Content.VehicleStatsList);
+
     public static VehicleStatsList Load(ContentLoader content) => Validate(content.Load(FileName, GameContentJson.Content.VehicleStatsList));
 
     public static VehicleStatsList Parse(string json) => Validate(ContentLoader.Parse(json, FileName, GameContentJson.Content.VehicleStatsList));
