@@ -50,7 +50,7 @@ internal sealed class MeshPass
             var world = renderer.Transform.LocalToWorld;
             var centre = world.Translation;
             float radius = BoundingRadius(filter.Mesh, world);
-            if (!view.IsVisible(centre, radius))
+            if (!view.IsVisible(centre, radius) || !DamageScan.Reaches(view, filter.Mesh, world, centre, radius))
             {
                 continue;
             }
