@@ -14,6 +14,8 @@ public sealed class SimOptions
           --out DIR         where the CSV and the plots go (default out/sim)
           --memory-at LIST  levels after which the managed memory is written down (default 10,100,500)
           --no-plots        the CSV only
+          --screen WxH      the screen the game lays out in, in pixels (default 540x960)
+          --record FILE     write the bot's input as a session, to replay in the window with --scene 1 --replay FILE
           --check           exit 1 if a run did not end, the wallet disagrees with the rewards, prices and sales, or the grid locked
         """;
 
@@ -30,6 +32,10 @@ public sealed class SimOptions
     public bool Plots { get; private set; } = true;
 
     public bool Check { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public System.Numerics.Vector2 Screen { get; private set; } = new(540, 960);
 
     /// <exception cref="ArgumentException">An unknown option or a bad value; the message says which.</exception>
     public static SimOptions Parse(string[] args)
@@ -64,6 +70,16 @@ public sealed class SimOptions
                     break;
                 case "--check":
                     o.Check = true;
+                    break;
+                case "--screen":
+                    string size = Value();
+                    var parts = size.Split('x');
+                    o.Screen = parts.Length == 2
+                        ? new System.Numerics.Vector2(Positive(arg, parts[0]), Positive(arg, parts[1]))
+                        : throw new ArgumentException($"--screen: \"{size}\" is not a size like 540x960");
+                    break;
+                case "--record":
+                    o.RecordPath = Value();
                     break;
                 default:
                     throw new ArgumentException($"unknown option {arg}");

@@ -18,6 +18,7 @@ public sealed class Simulation : IDisposable
     private readonly SimPointer _pointer;
     private readonly MergeTurn _merge;
     private readonly RunDriver _run;
+    private readonly SessionRecorder? _recorder;
     private long _ledger;
 
     public Simulation(SimOptions options)
@@ -31,9 +32,11 @@ public sealed class Simulation : IDisposable
             ErrorHandler = _errors.Add,
             StartScene = KorvaneGame.GameSceneIndex,
         });
+        _host.Scene.ScreenSize = options.Screen;
         _pointer = new SimPointer(_host, options.Fps);
         _merge = new MergeTurn(_host, _pointer);
         _run = new RunDriver(_host, _pointer, options.Policy);
+        _recorder = options.RecordPath is { } path ? new SessionRecorder(_host, path) : null;
         _pointer.Wait(1f);
     }
 
@@ -51,11 +54,13 @@ public sealed class Simulation : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var row = new LevelRow { Level = level };
+        _recorder?.Note($"level {level}: merge");
         _merge.Play(row);
         if (_merge.IsLocked)
         {
             Failures.Add($"level {level}: the grid is locked (full, nothing to merge, nothing fits a slot, nothing to sell or buy)");
         }
+        _recorder?.Note($"level {level}: run");
         bool ended = _run.Play(row);
         row.HighestItem = _merge.HighestItem;
         Rows.Add(row);
@@ -98,6 +103,7 @@ public sealed class Simulation : IDisposable
 
     public void Dispose()
     {
+        _recorder?.Dispose();
         _host.Dispose();
         SqliteConnection.ClearAllPools();
         try

@@ -8,7 +8,9 @@ namespace Korvane.Desktop;
 /// A TrueType font's glyphs rasterised and packed into an atlas image with its mipmaps, which takes a fifth of a second
 /// at the text's size: work for the CPU alone, so it runs on the thread pool while the window opens, and only the upload
 /// to a texture waits for the window. The mipmaps are made here rather than by the GPU driver: a software renderer
-/// makes them on the window's thread, a tenth of a second before the first frame.
+/// makes them on the window's thread, a tenth of a second before the first frame. The atlas holds the glyphs' coverage
+/// alone, one byte a texel (Raylib's holds a constant white beside it, twice the memory for the same texels); the
+/// texture reads it as the alpha of white.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -52,14 +54,17 @@ internal sealed unsafe class FontRaster
                 return null;
             }
             Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            var packed = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // The glyphs' own images are copied into the atlas, and drawing reads only the atlas.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             // The atlas is a square of a power of two whose glyphs fill its rows from the top; the empty rows below
             // (a third of it for the game's glyphs) would only take memory.
-            int used = UsedHeight(recs, codepoints.Length);
-            if (used < atlas.Height)
-            {
-                ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, used));
-            }
+            var atlas = Coverage(packed, Math.Min(UsedHeight(recs, codepoints.Length), packed.Height));
+            UnloadImage(packed);
             ImageMipmaps(&atlas);
             return new FontRaster(glyphs, recs, codepoints.Length, size, atlas);
         }
@@ -70,6 +75,23 @@ internal sealed unsafe class FontRaster
 
     /// <summary>Where glyph <paramref name="index"/> lies in the atlas, padding excluded.</summary>
     internal Rectangle GlyphRect(int index) => (uint)index < (uint)_count ? _recs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The alpha of the top <paramref name="rows"/> rows of Raylib's grey-and-alpha atlas, one byte a texel.</summary>
+    private static Image Coverage(Image packed, int rows)
+    {
+        if (packed.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            throw new InvalidOperationException($"the font atlas came as {packed.Format}, not as grey and alpha");
+        }
+        int texels = packed.Width * rows;
+        var source = (byte*)packed.Data;
+        var coverage = (byte*)MemAlloc((uint)texels);
+        for (int i = 0; i < texels; i++)
+        {
+            coverage[i] = source[2 * i + 1];
+        }
+        return new Image { Data = coverage, Width = packed.Width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
 
     /// <summary>
     /// The rows down to the lowest glyph's padding, rounded up to a multiple of 64 so the first mipmaps halve it exactly.
@@ -99,10 +121,46 @@ internal sealed unsafe class FontRaster
             GlyphPadding = GlyphPadding,
             Glyphs = _glyphs,
             Recs = _recs,
-            Texture = LoadTextureFromImage(_atlas),
+            Texture = Texture(_atlas),
         };
         UnloadImage(_atlas);
         _atlas = default;
         return font;
+    }
+
+    /// <summary>
+    /// The coverage as a texture that reads as white with the coverage for alpha, as text is drawn; where the texture's
+    /// channels cannot be routed so, the atlas is widened to Raylib's grey and alpha first.
+    /// </summary>
+    private static Texture2D Texture(Image coverage)
+    {
+        if (!GlDirect.CanSwizzle)
+        {
+            var wide = GrayAlpha(coverage);
+            var texture = LoadTextureFromImage(wide);
+            UnloadImage(wide);
+            return texture;
+        }
+        var uploaded = LoadTextureFromImage(coverage);
+        GlDirect.ReadRedAsAlphaOfWhite(uploaded.Id);
+        return uploaded;
+    }
+
+    /// <summary>Every mipmap of a one-byte coverage image as white with that alpha, two bytes a texel.</summary>
+    internal static Image GrayAlpha(Image coverage)
+    {
+        int texels = 0;
+        for (int level = 0, w = coverage.Width, h = coverage.Height; level < coverage.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            texels += w * h;
+        }
+        var source = (byte*)coverage.Data;
+        var wide = (byte*)MemAlloc((uint)(2 * texels));
+        for (int i = 0; i < texels; i++)
+        {
+            wide[2 * i] = 255;
+            wide[2 * i + 1] = source[i];
+        }
+        return coverage with { Data = wide, Format = PixelFormat.UncompressedGrayAlpha };
     }
 }

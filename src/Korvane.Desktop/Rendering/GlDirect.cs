@@ -6,7 +6,7 @@ namespace Korvane.Desktop;
 /// <summary>
 /// The few OpenGL calls rlgl does not offer, made through the GL loader Raylib exports: a user clip distance, so the lit
 /// shaders drop what lies below the ground (which the ground's mesh used to hide), and a clear of the whole depth and
-/// stencil buffer.
+/// stencil buffer, and a texture's channels routed so one byte of coverage reads as white with that alpha.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -14,11 +14,17 @@ internal static unsafe class GlDirect
     private const uint ColorBufferBit = 0x4000;
     private const uint DepthBufferBit = 0x100;
     private const uint StencilBufferBit = 0x400;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureSwizzleR = 0x8E42;
+    private const int One = 1;
+    private const int Red = 0x1903;
 
     // The exports are the loader's variables holding the functions' addresses, set once a context exists.
     private static readonly IntPtr* EnableSlot = Slot("glad_glEnable");
     private static readonly IntPtr* DisableSlot = Slot("glad_glDisable");
     private static readonly IntPtr* ClearSlot = Slot("glad_glClear");
+    private static readonly IntPtr* BindTextureSlot = Slot("glad_glBindTexture");
+    private static readonly IntPtr* TexParameterSlot = Slot("glad_glTexParameteri");
 
     /// <summary>False where the GL functions cannot be reached (asked once a window exists).</summary>
     public static bool IsAvailable => Has(EnableSlot) && Has(DisableSlot) && Has(ClearSlot);
@@ -50,6 +56,23 @@ internal static unsafe class GlDirect
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         ((delegate* unmanaged[Cdecl]<uint, void>)*ClearSlot)(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>False where a texture's channels cannot be routed (asked once a window exists).</summary>
+    public static bool CanSwizzle => Has(BindTextureSlot) && Has(TexParameterSlot);
+
+    /// <summary>Makes a one-channel texture read as white whose alpha is the texel (Raylib reads it as an opaque grey).</summary>
+    public static void ReadRedAsAlphaOfWhite(uint texture)
+    {
+        var bind = (delegate* unmanaged[Cdecl]<uint, uint, void>)*BindTextureSlot;
+        var parameter = (delegate* unmanaged[Cdecl]<uint, uint, int, void>)*TexParameterSlot;
+        bind(Texture2D, texture);
+        for (uint channel = 0; channel < 3; channel++)
+        {
+            parameter(Texture2D, TextureSwizzleR + channel, One);
+        }
+        parameter(Texture2D, TextureSwizzleR + 3, Red);
+        bind(Texture2D, 0);
     }
 
     private static bool Has(IntPtr* slot) => slot != null && *slot != IntPtr.Zero;

@@ -8,7 +8,7 @@ namespace Korvane.Desktop;
 /// <summary>
 /// The GPU meshes of merged meshes: each piece's primitive, in a low-poly form, placed and coloured into one vertex
 /// buffer, built the first time the mesh is drawn and kept until the window closes: the scene makes each merged mesh
-/// once (a chunk's scenery, an item's look) and shares it between copies.
+/// once (a chunk's scenery, an item's look) and shares it between copies. Only the driver keeps the vertices.
 /// </summary>
 internal sealed unsafe class MergedMeshes : IDisposable
 {
@@ -77,6 +77,13 @@ internal sealed unsafe class MergedMeshes : IDisposable
             }
         }
         UploadMesh(ref merged, false);
+        // Drawing reads the driver's copy alone; ours would only double the memory the scenery's vertices take.
+        MemFree(merged.Vertices);
+        MemFree(merged.Normals);
+        MemFree(merged.Colors);
+        merged.Vertices = null;
+        merged.Normals = null;
+        merged.Colors = null;
         return merged;
     }
 

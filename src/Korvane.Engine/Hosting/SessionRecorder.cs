@@ -28,6 +28,9 @@ public sealed class SessionRecorder : IDisposable
 
     private void OnStepping(float deltaSeconds) => _writer.WriteLine(SessionFile.Format(SessionFrame.Of(_host.Scene, deltaSeconds)));
 
+    /// <summary>Writes a comment line, which a replay skips: a landmark for whoever reads the file.</summary>
+    public void Note(string text) => _writer.WriteLine($"# {text.ReplaceLineEndings(" ")}");
+
     public void Dispose()
     {
         _host.Stepping -= OnStepping;

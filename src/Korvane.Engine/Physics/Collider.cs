@@ -56,6 +56,9 @@ public abstract class Collider : Component
     internal Vector3 SyncedBodyPosition;
     internal Quaternion SyncedBodyRotation;
 
+    // The trigger, layer and body kind the shape had when Jitter's tree last filtered its pairs.
+    internal int PairFilterKey;
+
     // A standing collider is synced only when it changed: it waits in the physics' list of those once.
     internal bool SyncQueued;
 

@@ -95,6 +95,14 @@ public sealed partial class PhysicsWorld
                 if (owner != collider.Attached || collider.Shape!.RigidBody is null)
                 {
                     Bind(collider, owner);
+                    collider.PairFilterKey = PairFilterKey(collider);
+                }
+                else if (PairFilterKey(collider) is var key && key != collider.PairFilterKey)
+                {
+                    // Jitter's tree filters a pair when one side joins or moves out of its box: a shape whose trigger,
+                    // layer or body kind changed goes back in, so pairs it now makes are found.
+                    collider.PairFilterKey = key;
+                    _world!.DynamicTree.Update(collider.Shape);
                 }
                 if (collider.Attached is { } carrier)
                 {
@@ -138,6 +146,10 @@ public sealed partial class PhysicsWorld
         return awake > 0 || (dynamic > 0 && _solidKinematic);
     }
 
+    /// <summary>What the tree's pair filter reads of a collider: its trigger, its layer and whether its body is dynamic.</summary>
+    private static int PairFilterKey(Collider collider) =>
+        (collider.SceneObject.Layer << 2) | (collider.IsTrigger ? 1 : 0) | (collider.Shape!.RigidBody is { MotionType: Jitter2.Dynamics.MotionType.Dynamic } ? 2 : 0);
+
     private static void SyncPose(Rigidbody rigidbody)
     {
         var t = rigidbody.Transform;
@@ -146,12 +158,16 @@ public sealed partial class PhysicsWorld
         {
             var position = t.Position;
             var rotation = t.Rotation;
-            if (position != rigidbody.PosePosition || rotation != rigidbody.PoseRotation)
+            // Each of Jitter's pose setters puts the body's shapes back into its tree: only what changed is set.
+            if (rotation != rigidbody.PoseRotation)
+            {
+                body.Orientation = Jv.To(rotation);
+                rigidbody.PoseRotation = rotation;
+            }
+            if (position != rigidbody.PosePosition)
             {
                 body.Position = Jv.To(position);
-                body.Orientation = Jv.To(rotation);
                 rigidbody.PosePosition = position;
-                rigidbody.PoseRotation = rotation;
             }
             return;
         }

@@ -33,13 +33,15 @@ public class SessionReplayTests
         using var playedSave = new SaveFolder();
         var played = playedSave.Path;
         using (var game = new TestGame(playedSave))
-        using (new SessionRecorder(game.Host, file))
+        using (var recorder = new SessionRecorder(game.Host, file))
         {
             var board = new MergeBoard(game);
             game.Settle();
             game.TapWidget("BuyBox");
             game.TapWidget("BuyBox", finger: 3);
             game.TapWidget("BuyBox");
+            // A landmark between steps, even one of two lines, is a comment the replay skips.
+            recorder.Note("boxes bought\n0.1 540 960 0 0 1");
             board.Drag(board.Cell(0), board.Cell(1));
             board.Drag(board.Cell(1), board.Slot(UpgradeSlotId.Left));
             game.Step(2);

@@ -191,6 +191,35 @@ public sealed class RigidbodyTests
         Assert.InRange(piece.Transform.Position.Y, 8.5f, 9.2f);
     }
 
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("layer")]
+    public void A_standing_box_that_starts_to_block_pushes_a_still_body_it_overlaps(string change)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.IgnoreLayerCollision(Layers.Default, GameLayers.Gate);
+        // A floating body that never leaves the box Jitter's tree keeps for it, so only the change can make the pair.
+        var piece = f.Scene.Create("piece");
+        var body = piece.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        piece.AddComponent<BoxCollider>();
+        var wall = f.Box("wall", new Vector3(0, 0.8f, 0), layer: change == "layer" ? GameLayers.Gate : Layers.Default, trigger: change == "trigger");
+        f.Step(5);
+        Assert.Equal(Vector3.Zero, piece.Transform.Position);
+
+        if (change == "trigger")
+        {
+            wall.IsTrigger = false;
+        }
+        else
+        {
+            wall.SceneObject.Layer = Layers.Default;
+        }
+        f.Step(30);
+
+        Assert.True(piece.Transform.Position.Y < -0.1f, $"the body stayed at {piece.Transform.Position}");
+    }
+
     [Fact]
     public void Bodies_that_join_after_others_left_start_as_new_ones()
     {
