@@ -32,39 +32,42 @@ internal sealed class DamageScan
     /// <summary>The records of the last <see cref="Scan"/>, reused from frame to frame.</summary>
     public List<DrawRecord> Records => _records;
 
+    /// <summary>What every pixel of the frame depends on.</summary>
     /// <param name="view">The main camera's view this frame; null when the scene has none.</param>
     /// <param name="hiddenRows">Rows at the top the world is not drawn in (<see cref="CoveredTop"/>).</param>
-    public FrameKey Scan(Engine.Scene scene, FrameView? view, Atmosphere? atmosphere, GroundPlane? ground, int hiddenRows, IReadOnlyList<UiDrawItem> ui)
+    public static FrameKey Key(Engine.Scene scene, FrameView? view, Atmosphere? atmosphere, GroundPlane? ground, int hiddenRows)
     {
-        _records.Clear();
         var size = scene.ScreenSize;
         int width = (int)MathF.Ceiling(size.X);
         int height = (int)MathF.Ceiling(size.Y);
-        FrameKey key;
         if (view is not { } v)
         {
-            key = new FrameKey(width, height, scene, null);
+            return new FrameKey(width, height, scene, null);
         }
-        else
+        var camera = v.Camera;
+        var key = new FrameKey(width, height, scene, camera, v.View, v.Projection,
+            Background: Vec(camera.Background),
+            Clip: new Vector4(camera.FarClip, camera.NearClip, hiddenRows, ground is null ? float.NegativeInfinity : BackgroundPass.Top(ground)),
+            Ground: ground is null ? default : Vec(ground.SceneObject.GetComponent<MeshRenderer>()!.Material.Color));
+        return atmosphere is null ? key : key with
         {
-            var camera = v.Camera;
-            key = new FrameKey(width, height, scene, camera, v.View, v.Projection,
-                Background: Vec(camera.Background),
-                Clip: new Vector4(camera.FarClip, camera.NearClip, hiddenRows, ground is null ? float.NegativeInfinity : BackgroundPass.Top(ground)),
-                Ground: ground is null ? default : Vec(ground.SceneObject.GetComponent<MeshRenderer>()!.Material.Color));
-            if (atmosphere is not null)
-            {
-                key = key with
-                {
-                    SkyTop = Vec(atmosphere.SkyTop),
-                    Horizon = Vec(atmosphere.Horizon),
-                    Light = new Vector4(atmosphere.LightDirection, 0),
-                    LightColor = Vec(atmosphere.LightColor),
-                    SkyAmbient = Vec(atmosphere.SkyAmbient),
-                    GroundAmbient = Vec(atmosphere.GroundAmbient),
-                    Fog = new Vector2(atmosphere.FogStart, atmosphere.FogEnd),
-                };
-            }
+            SkyTop = Vec(atmosphere.SkyTop),
+            Horizon = Vec(atmosphere.Horizon),
+            Light = new Vector4(atmosphere.LightDirection, 0),
+            LightColor = Vec(atmosphere.LightColor),
+            SkyAmbient = Vec(atmosphere.SkyAmbient),
+            GroundAmbient = Vec(atmosphere.GroundAmbient),
+            Fog = new Vector2(atmosphere.FogStart, atmosphere.FogEnd),
+        };
+    }
+
+    /// <summary>The frame's draw records, in <see cref="Records"/>.</summary>
+    /// <param name="view">The main camera's view this frame; null when the scene has none.</param>
+    public void Scan(Engine.Scene scene, FrameView? view, GroundPlane? ground, IReadOnlyList<UiDrawItem> ui)
+    {
+        _records.Clear();
+        if (view is { } v)
+        {
             Meshes(v, ground);
             Shadows(v);
             Particles(v);
@@ -73,9 +76,9 @@ internal sealed class DamageScan
         Widgets(ui);
         if (_cue.Strength() > 0f)
         {
-            _records.Add(new DrawRecord(_cue, new PixelRect(0, 0, width, height), Volatile: true));
+            var size = scene.ScreenSize;
+            _records.Add(new DrawRecord(_cue, new PixelRect(0, 0, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y)), Volatile: true));
         }
-        return key;
     }
 
     private void Meshes(in FrameView view, GroundPlane? ground)

@@ -4,8 +4,8 @@ namespace Korvane.Desktop;
 /// Which pixels of the screen a frame has to draw again, from its draw records against the previous frame's: a thing
 /// that changed, appeared or went dirties where it was and where it is now; a thing that moved behind another one drawn
 /// after it (or in front of one drawn before it) dirties both places too, since where they overlap the other one now
-/// shows. The whole screen when the <see cref="FrameKey"/> changed, on the first frame, after <see cref="Invalidate"/>,
-/// or when the damage covers most of it anyway. The rectangles are merged into a few, each drawn in a pass of its own.
+/// shows. The whole screen when the <see cref="FrameKey"/> changed (and on the frame after), on the first frame, after
+/// <see cref="Invalidate"/>, or when the damage covers most of it anyway. The rectangles are merged into a few, each drawn in a pass of its own.
 /// </summary>
 internal sealed class FrameDamage
 {
@@ -22,6 +22,7 @@ internal sealed class FrameDamage
     private readonly Dictionary<object, int> _lastIndex = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelRect> _rects = new();
     private FrameKey? _lastKey;
+    private bool _haveLast;
 
     /// <summary>Whether the whole screen is to be drawn; <see cref="Rects"/> then holds it alone.</summary>
     public bool IsFull { get; private set; }
@@ -32,26 +33,44 @@ internal sealed class FrameDamage
     /// <summary>The next frame is drawn whole, whatever it holds (the screen's pixels were lost, or are not trusted).</summary>
     public void Invalidate() => _lastKey = null;
 
-    /// <summary>Compares the frame's records with the last frame's and keeps them for the next.</summary>
-    public void Compare(in FrameKey key, List<DrawRecord> records)
+    /// <summary>
+    /// Starts a frame: true when its draw records are wanted for <see cref="Compare"/>. A frame whose key changed is
+    /// drawn whole without them, and so is the next one, which is compared with nothing; a run's camera moves every
+    /// frame, and its records would be read for nothing.
+    /// </summary>
+    public bool Begin(in FrameKey key)
     {
+        bool same = _lastKey is { } last && last == key;
+        _lastKey = key;
+        if (same)
+        {
+            return true;
+        }
+        _haveLast = false;
+        Full(key);
+        return false;
+    }
+
+    /// <summary>Compares the frame's records with the last frame's and keeps them for the next; after a <see cref="Begin"/> that wanted them.</summary>
+    public void Compare(List<DrawRecord> records)
+    {
+        if (_lastKey is not { } key)
+        {
+            throw new InvalidOperationException("a frame's records are compared after its Begin");
+        }
         _rects.Clear();
-        var screen = new PixelRect(0, 0, key.Width, key.Height);
-        IsFull = _lastKey is not { } last || last != key;
+        IsFull = !_haveLast;
         if (!IsFull)
         {
+            var screen = new PixelRect(0, 0, key.Width, key.Height);
             Collect(records, screen);
             Merge(screen);
         }
         if (IsFull)
         {
-            _rects.Clear();
-            if (!screen.IsEmpty)
-            {
-                _rects.Add(screen);
-            }
+            Full(key);
         }
-        _lastKey = key;
+        _haveLast = true;
         _last.Clear();
         _last.AddRange(records);
         _lastIndex.Clear();
@@ -59,6 +78,16 @@ internal sealed class FrameDamage
         {
             // A thing recorded twice is matched by its first record; the second counts as new each frame.
             _lastIndex.TryAdd(_last[i].Owner, i);
+        }
+    }
+
+    private void Full(in FrameKey key)
+    {
+        IsFull = true;
+        _rects.Clear();
+        if (key.Width > 0 && key.Height > 0)
+        {
+            _rects.Add(new PixelRect(0, 0, key.Width, key.Height));
         }
     }
 

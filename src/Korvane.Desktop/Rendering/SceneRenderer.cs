@@ -91,8 +91,11 @@ public sealed class SceneRenderer : IDisposable
             DrawAll(scene, view, atmosphere, ground, hidden, ui);
             return;
         }
-        var key = _scan.Scan(scene, view, atmosphere, ground, hidden, ui);
-        _damage.Compare(key, _scan.Records);
+        if (_damage.Begin(DamageScan.Key(scene, view, atmosphere, ground, hidden)))
+        {
+            _scan.Scan(scene, view, ground, ui);
+            _damage.Compare(_scan.Records);
+        }
         if (_damage.IsFull)
         {
             DrawAll(scene, view, atmosphere, ground, hidden, ui);

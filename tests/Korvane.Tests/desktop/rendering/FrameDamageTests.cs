@@ -44,10 +44,9 @@ public class FrameDamageTests
     public void A_frame_draws_where_its_records_differ_from_the_last(string change)
     {
         var (before, after, expected) = FrameCases[change];
-        var damage = new FrameDamage();
-        damage.Compare(Key(), [.. before]);
+        var damage = Started(Key(), [.. before]);
 
-        damage.Compare(Key(), [.. after]);
+        Frame(damage, Key(), [.. after]);
 
         Assert.True(expected.Order(ByPosition).SequenceEqual(damage.Rects.Order(ByPosition)), $"{change}: {string.Join(", ", damage.Rects)}");
         Assert.Equal(expected.Length == 1 && expected[0] == new PixelRect(0, 0, Width, Height), damage.IsFull);
@@ -68,28 +67,34 @@ public class FrameDamageTests
     public void A_change_to_what_every_pixel_depends_on_draws_the_whole_screen(string change)
     {
         var next = WholeScreenCases[change];
-        var damage = new FrameDamage();
-        damage.Compare(Key(), [Rec(Coin, 10, 10)]);
+        var damage = Started(Key(), [Rec(Coin, 10, 10)]);
 
-        damage.Compare(next, [Rec(Coin, 10, 10)]);
-
+        Frame(damage, next, [Rec(Coin, 10, 10)]);
         Assert.True(damage.IsFull, change);
         Assert.Equal([new PixelRect(0, 0, next.Width, next.Height)], damage.Rects);
+
+        // The frame after is compared with nothing, and the one after that with it.
+        Frame(damage, next, [Rec(Coin, 10, 10)]);
+        Assert.True(damage.IsFull, change);
+        Frame(damage, next, [Rec(Coin, 10, 10)]);
+        Assert.Empty(damage.Rects);
     }
 
     [Fact]
     public void The_first_frame_and_one_after_an_invalidation_are_drawn_whole_and_the_next_not()
     {
         var damage = new FrameDamage();
-        damage.Compare(Key(), [Rec(Coin, 10, 10)]);
+        Assert.False(damage.Begin(Key()));
+        Assert.True(damage.IsFull);
+        Frame(damage, Key(), [Rec(Coin, 10, 10)]);
         Assert.True(damage.IsFull);
 
-        damage.Compare(Key(), [Rec(Coin, 10, 10)]);
+        Frame(damage, Key(), [Rec(Coin, 10, 10)]);
         Assert.False(damage.IsFull);
         Assert.Empty(damage.Rects);
 
         damage.Invalidate();
-        damage.Compare(Key(), [Rec(Coin, 10, 10)]);
+        Frame(damage, Key(), [Rec(Coin, 10, 10)]);
         Assert.True(damage.IsFull);
     }
 
@@ -98,11 +103,10 @@ public class FrameDamageTests
     {
         var owners = Enumerable.Range(0, 12).Select(_ => new object()).ToArray();
         DrawRecord Spot(int i, float color) => Rec(owners[i], 20 + (i % 4) * 130, 20 + (i / 4) * 330, 20, 20, color);
-        var damage = new FrameDamage();
-        damage.Compare(Key(), owners.Select((_, i) => Spot(i, 1f)).ToList());
+        var damage = Started(Key(), owners.Select((_, i) => Spot(i, 1f)).ToList());
 
         var next = owners.Select((_, i) => Spot(i, 0.5f)).ToList();
-        damage.Compare(Key(), next);
+        Frame(damage, Key(), next);
 
         Assert.InRange(damage.Rects.Count, 1, FrameDamage.MaxRects);
         foreach (var record in next)
@@ -116,6 +120,26 @@ public class FrameDamageTests
                 Assert.False(damage.Rects[a].Overlaps(damage.Rects[b]), "a pixel drawn twice blends twice");
             }
         }
+    }
+
+    // A frame as the renderer runs it: its records are read only when the damage asks for them.
+    private static void Frame(FrameDamage damage, FrameKey key, List<DrawRecord> records)
+    {
+        if (damage.Begin(key))
+        {
+            damage.Compare(records);
+        }
+    }
+
+    // A new window's first frames: the first is drawn whole unread, the second whole and kept for the next.
+    private static FrameDamage Started(FrameKey key, List<DrawRecord> records)
+    {
+        var damage = new FrameDamage();
+        Assert.False(damage.Begin(key));
+        Assert.True(damage.Begin(key));
+        damage.Compare(records);
+        Assert.True(damage.IsFull);
+        return damage;
     }
 
     private static readonly Comparer<PixelRect> ByPosition = Comparer<PixelRect>.Create((a, b) => (a.Y, a.X).CompareTo((b.Y, b.X)));
