@@ -30,6 +30,12 @@ internal sealed class FrameDamage
     /// <summary>The rectangles to draw, inside the screen and apart from each other; none when nothing changed.</summary>
     public IReadOnlyList<PixelRect> Rects => _rects;
 
+    /// <summary>The width of the screen the last frame was compared in.</summary>
+    public int Width => _lastKey?.Width ?? 0;
+
+    /// <summary>The height of the screen the last frame was compared in.</summary>
+    public int Height => _lastKey?.Height ?? 0;
+
     /// <summary>The next frame is drawn whole, whatever it holds (the screen's pixels were lost, or are not trusted).</summary>
     public void Invalidate() => _lastKey = null;
 

@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DamageScan _scan;
     private readonly FrameDamage _damage = new();
     private SubBufferPresent? _present;
+    private bool _swapped = true;
 
     // Raylib needs a camera to enter 3D mode; its matrices are replaced by the engine camera's at once.
     private readonly Camera3D _placeholder = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
@@ -86,8 +87,11 @@ public sealed class SceneRenderer : IDisposable
             hidden = Math.Min(CoveredTop.Rows(ui, GetScreenWidth()), GetScreenHeight());
             view = new FrameView(scene, camera, ground);
         }
-        if (_present is null)
+        _swapped = _present is null || _present.Swaps((int)MathF.Ceiling(scene.ScreenSize.X), (int)MathF.Ceiling(scene.ScreenSize.Y), GetRenderWidth(), GetRenderHeight());
+        if (_swapped)
         {
+            // The next frame shown by copies is compared with nothing, so drawn whole too.
+            _damage.Invalidate();
             DrawAll(scene, view, atmosphere, ground, hidden, ui);
             return;
         }
@@ -114,12 +118,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Shows the frame drawn: a swap, or where only changes are drawn, a copy of what changed.</summary>
     public void Present()
     {
-        if (_present is null)
+        if (_present is null || _swapped)
         {
             EndDrawing();
             return;
         }
-        _present.Show(_damage.Rects, GetRenderWidth(), GetRenderHeight());
+        // The size the frame was drawn in: the window's may have changed since, its back buffer not.
+        _present.Show(_damage.Rects, _damage.Width, _damage.Height);
         // What EndDrawing does after its swap: the input of the frame.
         PollInputEvents();
     }

@@ -20,6 +20,7 @@ internal sealed unsafe class SubBufferPresent
     private readonly IntPtr _drawable;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int, int, int, void> _copy;
     private int _sinceWhole;
+    private readonly SizeSettle _size = new();
 
     private SubBufferPresent(IntPtr display, IntPtr drawable, IntPtr copy)
     {
@@ -79,7 +80,10 @@ internal sealed unsafe class SubBufferPresent
         return copy == 0 ? null : new SubBufferPresent(display, drawable, copy);
     }
 
-    /// <summary>Copies the rectangles (screen pixels, y down) of a screen <paramref name="height"/> pixels high to the window.</summary>
+    /// <summary>Whether this frame is to be drawn whole and swapped, as a window without copies is (<see cref="SizeSettle"/>).</summary>
+    public bool Swaps(int width, int height, int windowWidth, int windowHeight) => _size.Unsettled(width, height, windowWidth, windowHeight);
+
+    /// <summary>Copies the rectangles (screen pixels, y down) of a frame <paramref name="width"/> by <paramref name="height"/> pixels to the window.</summary>
     public void Show(IReadOnlyList<PixelRect> rects, int width, int height)
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
