@@ -5,7 +5,7 @@ namespace Korvane.Engine;
 /// <summary>
 /// The state a tree of scene objects was built in, taken once so the tree can be used again instead of built anew:
 /// each object's parent and place among its siblings, its local position, rotation and scale, its active flag and
-/// layer, and its components' enabled flags. <see cref="Restore"/> puts all of that back on the switched-off tree, lets
+/// layer, and its components' enabled and updating flags. <see cref="Restore"/> puts all of that back on the switched-off tree, lets
 /// each component run its Start again as a fresh one would, and has every <see cref="IReusable"/> put back its own
 /// state. A tree that lost an object or gained a component cannot be restored.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class TreeSnapshot
         nodes.Add(new Node(o, t.Parent, index, t.LocalPosition, t.LocalRotation, t.LocalScale, o.ActiveSelf, o.Layer, components.Count));
         for (int i = 0; i < components.Count; i++)
         {
-            parts.Add(new Part(components[i], components[i].Enabled));
+            parts.Add(new Part(components[i], components[i].Enabled, components[i].Updating));
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
@@ -113,6 +113,7 @@ public sealed class TreeSnapshot
         foreach (var part in _parts)
         {
             part.Component.Enabled = part.Enabled;
+            part.Component.Updating = part.Updating;
             part.Component.Started = false;
         }
         foreach (var part in _parts)
@@ -126,5 +127,5 @@ public sealed class TreeSnapshot
 
     private readonly record struct Node(SceneObject Object, Transform? Parent, int Index, Vector3 Position, Quaternion Rotation, Vector3 Scale, bool Active, int Layer, int ComponentCount);
 
-    private readonly record struct Part(Component Component, bool Enabled);
+    private readonly record struct Part(Component Component, bool Enabled, bool Updating);
 }

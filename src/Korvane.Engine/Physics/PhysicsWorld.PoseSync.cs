@@ -114,8 +114,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _attached.Count; i++)
         {
             var collider = _attached[i];
-            // A sleeping body's own collider keeps its place in it, unless queued by a change of size or scale.
-            if (!collider.SyncQueued && collider.Attached is { IsKinematic: false, Body.IsActive: false } owner && owner.SceneObject == collider.SceneObject)
+            // A dynamic body's own collider sits at the body's origin however the body moves (broken pieces flying by
+            // the dozen): it changes only with its size, its centre or its scale.
+            if (collider.Attached is { IsKinematic: false } owner && owner.SceneObject == collider.SceneObject
+                && !collider.ShapeStale && !float.IsNaN(collider.SyncedTranslation.X) && collider.Transform.LossyScale == collider.SyncedScale)
             {
                 continue;
             }

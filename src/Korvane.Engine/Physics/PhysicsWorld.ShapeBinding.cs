@@ -74,6 +74,8 @@ public sealed partial class PhysicsWorld
         var owner = collider.Attached;
         var scale = t.LossyScale;
         bool resized = collider.ResizeShape(shape.Inner, Abs(scale));
+        collider.SyncedScale = scale;
+        collider.ShapeStale = false;
         Vector3 translation;
         Quaternion rotation;
         if (owner is null)

@@ -66,6 +66,7 @@ public sealed class TreeSnapshotTests : IDisposable
         a2.SetActive(true);
         a2.GetComponent<Worn>()!.Enabled = true;
         worn.Wear = 7;
+        worn.Updating = false;
         var foreign = _bare.Scene.Create("foreign", a);
         _bare.Step();
 
@@ -82,6 +83,7 @@ public sealed class TreeSnapshotTests : IDisposable
         Assert.Equal(3, b.Layer);
         Assert.False(a2.ActiveSelf);
         Assert.False(a2.GetComponent<Worn>()!.Enabled);
+        Assert.True(worn.Updating);
         Assert.True(a1.ActiveSelf);
         Assert.Equal((0, 1), (worn.Wear, worn.Reuses));
         Assert.Equal(1, a2.GetComponent<Worn>()!.Reuses);

@@ -67,7 +67,12 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
             return;
         }
         var scale = tr.LocalScale;
-        tr.LocalScale = scale + (_targetScale - scale) * Math.Clamp(Clock.DeltaTime * animationSpeed, 0f, 1f);
+        var next = scale + (_targetScale - scale) * Math.Clamp(Clock.DeltaTime * animationSpeed, 0f, 1f);
+        // At rest the scale stays as it is, and its collider is not synced again for nothing.
+        if (next != scale)
+        {
+            tr.LocalScale = next;
+        }
         if (!_isAlive && _sideMovement is { Enabled: true } side)
         {
             side.Enabled = false;

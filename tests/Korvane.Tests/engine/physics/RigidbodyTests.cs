@@ -220,6 +220,36 @@ public sealed class RigidbodyTests
         Assert.True(piece.Transform.Position.Y < -0.1f, $"the body stayed at {piece.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData("size")]
+    [InlineData("centre")]
+    [InlineData("scale")]
+    [InlineData("parent's scale")]
+    public void A_falling_body_whose_shape_changes_in_flight_lands_on_its_new_shape(string change)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var holder = f.Scene.Create("holder");
+        var piece = f.Scene.Create("piece", holder);
+        piece.Transform.Position = new Vector3(0, 8, 0);
+        piece.AddComponent<Rigidbody>();
+        var box = piece.AddComponent<BoxCollider>();
+        f.Step(20);
+        Assert.True(piece.Transform.Position.Y > 3f);
+
+        switch (change)
+        {
+            case "size": box.Size = new Vector3(1, 3, 1); break;
+            case "centre": box.Center = new Vector3(0, -1, 0); break;
+            case "scale": piece.Transform.LocalScale = new Vector3(1, 3, 1); break;
+            default: holder.Transform.LocalScale = new Vector3(1, 3, 1); break;
+        }
+        f.Step(240);
+
+        // Each change puts the box's lowest face 1.5 below the body's origin instead of 0.5.
+        Assert.Equal(1.5f, piece.Transform.Position.Y, 0.1f);
+    }
+
     [Fact]
     public void Bodies_that_join_after_others_left_start_as_new_ones()
     {

@@ -117,6 +117,7 @@ public class ChunkReuseSceneTests
     {
         // Three runs in one process: levels 1 to 3 share their start, their end and middle chunks.
         var firstLaid = new Dictionary<string, string[]>();
+        var objects = new Dictionary<string, SceneObject>();
         List<string> third = new();
         using (var game = new TestGame())
         {
@@ -131,10 +132,20 @@ public class ChunkReuseSceneTests
                     }
                 }
                 var chunks = Laid(game);
+                foreach (var chunk in chunks)
+                {
+                    // Laid again, not built anew: the same objects.
+                    Assert.Same(objects.GetValueOrDefault(chunk.Name, chunk), chunk);
+                    objects[chunk.Name] = chunk;
+                }
                 var gates = chunks.Sum(c => c.GetComponentsInChildren<VehicleGate>().Count);
                 var movers = chunks.SelectMany(c => c.GetComponentsInChildren<SideMovement>(includeInactive: true)).Select(m => m.Transform.LocalPosition).ToList();
-                third = SteerRun(game);
-                if (run < 3)
+                var trace = SteerRun(game);
+                if (run == 3)
+                {
+                    third = trace;
+                }
+                else
                 {
                     // What the next tracks lay again was worn: broken pillars, passed gates, freed money, swung movers.
                     Assert.Contains(chunks.SelectMany(c => c.GetComponentsInChildren<PillarDestructible>(includeInactive: true)), p => !p.SceneObject.ActiveSelf);

@@ -78,7 +78,7 @@ public static class ChunkState
                 throw new InvalidOperationException($"{c.GetType().Name} on '{path}' is not in the table of what a run changes");
             }
             // A draw distance switches its renderer by where the chunk lies from the camera, which differs by track.
-            var flags = c is MeshRenderer && o.GetComponent<DrawDistance>() is not null ? "by distance" : $"on {c.IsActiveAndEnabled} enabled {c.Enabled}";
+            var flags = c is MeshRenderer && o.GetComponent<DrawDistance>() is not null ? "by distance" : $"on {c.IsActiveAndEnabled} enabled {c.Enabled} updating {c.Updating}";
             var line = new StringBuilder($"{path} {c.GetType().Name} {flags}");
             var fields = read(c);
             if (fields.Length > 0)
