@@ -23,6 +23,7 @@ public sealed record CommandLine
           --demo-ads          developer: the demo with placeholder ads (rewarded button, interstitials)
           --fps-report        developer: at the end, print the median and 5th-percentile frame rate of the session,
                               its worst frame, the CPU time per frame and when the first frames were drawn
+          --redraw-all        developer: draw every frame whole (a software renderer otherwise draws what changed)
           -h, --help          show this help
 
         Without a display the game runs headless.
@@ -47,6 +48,8 @@ public sealed record CommandLine
     public bool DemoAds { get; init; }
 
     public bool FpsReport { get; init; }
+
+    public bool RedrawAll { get; init; }
 
     public bool Help { get; init; }
 
@@ -81,9 +84,12 @@ public sealed record CommandLine
                 case "--fps-report" when inlineValue is null:
                     parsed = parsed with { FpsReport = true };
                     continue;
+                case "--redraw-all" when inlineValue is null:
+                    parsed = parsed with { RedrawAll = true };
+                    continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--smoothing" or "--record" or "--replay":
                     break;
-                case "--help" or "--headless" or "--demo-ads" or "--fps-report":
+                case "--help" or "--headless" or "--demo-ads" or "--fps-report" or "--redraw-all":
                     error = $"{name} takes no value";
                     return false;
                 default:

@@ -41,6 +41,12 @@ internal static class WindowRunner
             {
                 Console.Error.WriteLine("korvane: the lighting shader did not compile; drawing flat colours");
             }
+            // A software renderer shades every pixel on the CPU: there, a frame draws only what changed. A GPU draws the
+            // whole frame for little, and multisampling would have to resolve every frame anyway.
+            if (!options.RedrawAll && smoothing != Smoothing.Msaa && GlRenderer.IsSoftware(GlRenderer.Name()))
+            {
+                renderer.DrawChanges();
+            }
             // Disposed before the audio device closes: the host's close stops its sources and writes what is pending.
             using var host = startHost(container => BindPlatform(container, audio, cue));
             if (audio is not null)
@@ -140,7 +146,7 @@ internal static class WindowRunner
             scene.ScreenSize = size;
             BeginDrawing();
             renderer.Draw(scene);
-            EndDrawing();
+            renderer.Present();
             // After the present: a software renderer rasterises the frame there, so it is part of the frame's cost.
             stats.EndWork(loaded);
             Look();
@@ -154,7 +160,7 @@ internal static class WindowRunner
             BeginDrawing();
             renderer.Draw(scene);
             Screenshot.Save(path);
-            EndDrawing();
+            renderer.Present();
         }
         if (options.Frames is not null)
         {

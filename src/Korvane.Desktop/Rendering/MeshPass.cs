@@ -76,7 +76,8 @@ internal sealed class MeshPass
 
     private void Add(in FrameView view, Engine.Mesh mesh, int cluster, Engine.Color color, in Matrix4x4 world, Vector2 fog, Vector3 centre, float radius)
     {
-        if (!view.IsVisible(centre, radius))
+        // A frame drawn in part leaves out what cannot reach its rectangles; a cluster's sphere is tight enough.
+        if (!view.IsVisible(centre, radius) || !DamageScan.Reaches(view, centre, radius))
         {
             return;
         }

@@ -25,6 +25,10 @@ internal sealed class UiPass : IScreenPass
     // The corner radius of a "round" sprite in canvas units, which the shine's glow follows.
     private const float ShineCorner = 40f;
 
+    // How far the shine's glow stands out of its widget, and how thick its line is, in canvas units.
+    private const float ShineGlow = 10f;
+    private const float ShineLine = 6f;
+
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
 
@@ -39,6 +43,11 @@ internal sealed class UiPass : IScreenPass
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            // Drawn only where the frame is drawn again: one clipped away entirely would cost its vertices for nothing.
+            if (ScreenClip.Base is not null && !ScreenClip.Touches(Reach(item, _text)))
+            {
+                continue;
+            }
             switch (item.Graphic)
             {
                 case Image image:
@@ -103,9 +112,9 @@ internal sealed class UiPass : IScreenPass
         {
             return;
         }
-        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(rect.X) - 1, from, (int)MathF.Ceiling(rect.Width) + 3, bottom - from);
+        ScreenClip.Begin((int)MathF.Floor(rect.X) - 1, from, (int)MathF.Ceiling(rect.Width) + 3, bottom - from);
         _sprites.Draw(sprite, rect, color, scale);
-        Raylib_cs.Raylib.EndScissorMode();
+        ScreenClip.End();
     }
 
     private void DrawText(Text text, in UiDrawItem item)
@@ -120,8 +129,39 @@ internal sealed class UiPass : IScreenPass
     }
 
     /// <summary>How far the item sinks: the lip's height while the button it belongs to is held.</summary>
-    private static float PressDepth(in UiDrawItem item) =>
+    internal static float PressDepth(in UiDrawItem item) =>
         item.SceneObject.GetComponentInParent<Button>() is { IsPressed: true } ? Lip * item.Scale : 0f;
+
+    /// <summary>
+    /// Every pixel an item may touch: its rectangle, grown by what is drawn around it (a shine's glow, a panel's shadow
+    /// and a button's lip below, a held button's sinking face), and for text the lines it lays out, which may be wider
+    /// or taller than the rectangle they are aligned in.
+    /// </summary>
+    internal static PixelRect Reach(in UiDrawItem item, TextPainter text)
+    {
+        var r = item.ScreenRect;
+        float around = 3f + (ShineGlow + ShineLine) * item.Scale;
+        float below = (ShadowDrop + 2 * Lip) * item.Scale;
+        var reach = PixelRect.Covering(r.X - around, r.Y - around, r.X + r.Width + around, r.Y + r.Height + around + below);
+        if (item.Graphic is Text { Value.Length: > 0 } label)
+        {
+            float size = label.FontSize * item.Scale;
+            float width = text.Measure(label.Value, size);
+            int lines = 1;
+            foreach (char c in label.Value)
+            {
+                lines += c == '\n' ? 1 : 0;
+            }
+            float height = size + size * TextPainter.LineHeight * (lines - 1);
+            float pad = 2f + size * 0.25f;
+            // Whichever way it is aligned: from the left edge, round the centre, or back from the right edge.
+            float left = MathF.Min(r.X, MathF.Min(r.X + (r.Width - width) / 2, r.X + r.Width - width));
+            float right = MathF.Max(r.X + width, MathF.Max(r.X + (r.Width + width) / 2, r.X + r.Width));
+            float top = r.Y + (r.Height - height) / 2;
+            reach = reach.Union(PixelRect.Covering(left, top, right, top + height + Lip * item.Scale, pad));
+        }
+        return reach;
+    }
 
     private static void DrawSlider(Slider slider, in UiDrawItem item)
     {
@@ -144,11 +184,11 @@ internal sealed class UiPass : IScreenPass
             return;
         }
         float alpha = shine.Color.A * item.Alpha;
-        float grow = 10f * item.Scale;
+        float grow = ShineGlow * item.Scale;
         var glow = new RlRectangle(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
         float radius = MathF.Min(ShineCorner * item.Scale + grow, MathF.Min(glow.Width, glow.Height) / 2);
         var glowColor = (shine.Color with { A = 1f }).ToRaylib(alpha * (0.35f + 0.65f * shine.Glow));
-        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(glow, 2 * radius / MathF.Min(glow.Width, glow.Height), 12, 6f * item.Scale, glowColor);
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(glow, 2 * radius / MathF.Min(glow.Width, glow.Height), 12, ShineLine * item.Scale, glowColor);
         float sweep = shine.Sweep;
         if (sweep < 0f)
         {
@@ -158,10 +198,10 @@ internal sealed class UiPass : IScreenPass
         // The band leans by half the widget's height and travels from fully left of the box to fully right of it.
         float lean = rect.Height * 0.5f;
         float x = rect.X - band - lean + (rect.Width + 2 * band + lean) * sweep;
-        Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        ScreenClip.Begin((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         Band(x, band, lean, rect, (shine.Color with { A = 1f }).ToRaylib(alpha * 0.45f));
         Band(x + band * 0.25f, band * 0.5f, lean, rect, (shine.Color with { A = 1f }).ToRaylib(alpha));
-        Raylib_cs.Raylib.EndScissorMode();
+        ScreenClip.End();
     }
 
     private static void Band(float x, float width, float lean, RlRectangle rect, Raylib_cs.Color color)

@@ -9,7 +9,7 @@ namespace Korvane.Desktop;
 /// </summary>
 internal sealed class WorldLabelPass : IScreenPass
 {
-    private static readonly Vector2 Reference = new(1080, 1920);
+    internal static readonly Vector2 Reference = new(1080, 1920);
 
     // The drop shadow's offset as a share of the text's size.
     private const float ShadowShare = 0.07f;

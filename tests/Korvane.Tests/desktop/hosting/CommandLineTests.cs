@@ -21,6 +21,7 @@ public class CommandLineTests
         { ["--smoothing", "auto"], new CommandLine { Smoothing = Smoothing.Auto } },
         { ["--record", "s.txt", "--replay=t.txt", "--headless"], new CommandLine { RecordPath = "s.txt", ReplayPath = "t.txt", Headless = true } },
         { ["--fps-report", "--data-dir", "d"], new CommandLine { FpsReport = true, DataDirectory = "d" } },
+        { ["--redraw-all"], new CommandLine { RedrawAll = true } },
     };
 
     [Theory]
@@ -42,6 +43,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs a path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--demo-ads=1" }, "--demo-ads takes no value")]
+    [InlineData(new[] { "--redraw-all=1" }, "--redraw-all takes no value")]
     [InlineData(new[] { "--fps-report=yes" }, "--fps-report takes no value")]
     [InlineData(new[] { "--device-id", "0123" }, "unknown option --device-id")]
     [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
