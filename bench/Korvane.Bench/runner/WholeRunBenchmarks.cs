@@ -11,11 +11,32 @@ namespace Korvane.Bench.Runner;
 /// fresh save, then fixed steps of 1/60 s until the run is over. The column "Sim s / s" is the simulated seconds
 /// of the run per second of wall time.
 /// </summary>
+/// <remarks>
+/// The runtime takes about twenty whole runs to bring the run's code to its final tier (a cold run here is several
+/// times slower than a warm one), more than BenchmarkDotNet's few warm-up iterations give it, so the setup plays
+/// <see cref="WarmUpRuns"/> runs first: the measure is the run's own cost, not the JIT's; a start-up's cost is the
+/// session's row, measured from the process start.
+/// </remarks>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
 public class WholeRunBenchmarks
 {
+    /// <summary>Whole runs played before the first measured one.</summary>
+    public const int WarmUpRuns = 30;
+
     private BenchGame? _game;
+
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        for (int i = 0; i < WarmUpRuns; i++)
+        {
+            using var game = new BenchGame();
+            game.Host.Step(30);
+            PlayToTheEnd(game);
+            game.ThrowIfFaulted();
+        }
+    }
 
     [IterationSetup]
     public void Boot()

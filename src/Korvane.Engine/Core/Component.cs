@@ -56,6 +56,30 @@ public abstract class Component
     /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => EnabledCalled;
 
+    private bool _updating = true;
+
+    /// <summary>
+    /// Whether <see cref="Update"/> is called while the component is enabled (true unless switched off). A component
+    /// with nothing to do until something tells it switches it off and costs the frame nothing meanwhile; switched
+    /// back on, it is updated from the next frame, after the components updated all along.
+    /// </summary>
+    public bool Updating
+    {
+        get => _updating;
+        set
+        {
+            if (_updating == value)
+            {
+                return;
+            }
+            _updating = value;
+            if (_sceneObject is { } o)
+            {
+                o.Scene.Lifecycle.UpdatingChanged(this);
+            }
+        }
+    }
+
     internal bool HasUpdate => UpdateOverridden.GetOrAdd(GetType(), static t =>
         t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
 

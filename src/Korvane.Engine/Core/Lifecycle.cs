@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private List<Component> _starts = new();
     private List<Component> _startsSpare = new();
     private readonly List<SceneObject> _destroys = new();
+    private readonly List<SceneObject> _deactivations = new();
     private List<SceneObject>? _destroyTree = new();
     private int _suspend;
     private int _holes;
@@ -101,7 +102,7 @@ internal sealed class Lifecycle
         if (want && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            if (c.HasUpdate && c.UpdaterIndex < 0)
+            if (c.Updating && c.HasUpdate && c.UpdaterIndex < 0)
             {
                 c.UpdaterIndex = _updaters.Count;
                 _updaters.Add(c);
@@ -122,13 +123,36 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         c.EnabledCalled = false;
+        RemoveUpdater(c);
+        Invoke(c, static x => x.OnDisable());
+    }
+
+    /// <summary>An enabled component switched its updates on or off: it joins the end of the updaters, or leaves them.</summary>
+    public void UpdatingChanged(Component c)
+    {
+        if (!c.EnabledCalled || c.IsDestroyed)
+        {
+            return;
+        }
+        if (!c.Updating)
+        {
+            RemoveUpdater(c);
+        }
+        else if (c.HasUpdate && c.UpdaterIndex < 0)
+        {
+            c.UpdaterIndex = _updaters.Count;
+            _updaters.Add(c);
+        }
+    }
+
+    private void RemoveUpdater(Component c)
+    {
         if (c.UpdaterIndex >= 0)
         {
             _updaters[c.UpdaterIndex] = null;
             c.UpdaterIndex = -1;
             _holes++;
         }
-        Invoke(c, static x => x.OnDisable());
     }
 
     public void RunStarts()
@@ -210,8 +234,29 @@ internal sealed class Lifecycle
         _destroys.Add(o);
     }
 
+    public void RequestDeactivate(SceneObject o)
+    {
+        if (o.DeactivateRequested || o.IsDestroyed)
+        {
+            return;
+        }
+        o.DeactivateRequested = true;
+        _deactivations.Add(o);
+    }
+
     public void ProcessDestroys()
     {
+        // A request withdrawn since (its tree was restored) leaves the object as it is.
+        for (int i = 0; i < _deactivations.Count; i++)
+        {
+            var o = _deactivations[i];
+            if (o.DeactivateRequested && !o.IsDestroyed)
+            {
+                o.DeactivateRequested = false;
+                o.SetActive(false);
+            }
+        }
+        _deactivations.Clear();
         for (int i = 0; i < _destroys.Count; i++)
         {
             DestroyNow(_destroys[i]);

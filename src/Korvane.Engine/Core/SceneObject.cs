@@ -10,6 +10,7 @@ public sealed class SceneObject
 
     internal bool Pending;
     internal bool DestroyRequested;
+    internal bool DeactivateRequested;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -203,6 +204,12 @@ public sealed class SceneObject
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy() => Scene.Lifecycle.RequestDestroy(this);
+
+    /// <summary>
+    /// Switches the object off at the end of the frame, when <see cref="Destroy"/> would remove it: the rest of the
+    /// frame still meets it, and it can be switched on again later.
+    /// </summary>
+    public void DeactivateAtEndOfFrame() => Scene.Lifecycle.RequestDeactivate(this);
 
     public override string ToString() => Name;
 }

@@ -122,6 +122,23 @@ public sealed class Transform
 
     public int SiblingIndex => Parent?._children!.IndexOf(this) ?? SceneObject.Scene.RootIndex(SceneObject);
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (clamped); a root stays where it is.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent?._children is not { } siblings)
+        {
+            return;
+        }
+        int from = siblings.IndexOf(this);
+        int to = Math.Clamp(index, 0, siblings.Count - 1);
+        if (from == to)
+        {
+            return;
+        }
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+    }
+
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)

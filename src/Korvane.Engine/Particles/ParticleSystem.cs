@@ -8,7 +8,7 @@ namespace Korvane.Engine;
 /// axis, and a system with an emission rate keeps emitting until Stop; each frame they fall with the emission's gravity, fade and shrink, and die after their lifetime.
 /// The host draws <see cref="Particles"/>. An inactive object's particles wait.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IReusable
 {
     public ParticleEmission Emission = new();
 
@@ -32,6 +32,7 @@ public sealed class ParticleSystem : Component
         {
             system._isPlaying = true;
             system._owed = 0f;
+            system.Updating = true;
             system.Emit(system.Emission.burstCount);
             if (system._count == 0 && system.Emission.rate <= 0f)
             {
@@ -59,12 +60,22 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>As built: no particles, not playing, its random sequence back at the emission's seed.</summary>
+    public void Reuse()
+    {
+        _count = 0;
+        _isPlaying = false;
+        _owed = 0f;
+        _random = 0;
+    }
+
     public void Emit(int count)
     {
         if (count <= 0)
         {
             return;
         }
+        Updating = true;
         if (_random == 0)
         {
             _random = Emission.seed == 0 ? 0x9E3779B9u : Emission.seed;
@@ -108,6 +119,11 @@ public sealed class ParticleSystem : Component
             Emit(n);
         }
         Simulate(dt);
+        // Idle until the next Play or Emit: most of a track's systems wait for a hit or a pass.
+        if (!_isPlaying && _count == 0)
+        {
+            Updating = false;
+        }
     }
 
     private void Simulate(float dt)

@@ -56,6 +56,13 @@ public abstract class Collider : Component
     internal Vector3 SyncedBodyPosition;
     internal Quaternion SyncedBodyRotation;
 
+    // The trigger, layer and body kind the shape had when Jitter's tree last filtered its pairs.
+    internal int PairFilterKey;
+
+    // The world scale the shape was last sized for, and whether its size or centre changed since.
+    internal Vector3 SyncedScale;
+    internal bool ShapeStale = true;
+
     // A standing collider is synced only when it changed: it waits in the physics' list of those once.
     internal bool SyncQueued;
 
@@ -75,6 +82,7 @@ public abstract class Collider : Component
     /// <summary>A size or the centre changed: a standing collider is synced again at the next step.</summary>
     protected void ShapeChanged()
     {
+        ShapeStale = true;
         if (PhysicsId != 0)
         {
             Scene.Physics.Queue(this);

@@ -1,8 +1,18 @@
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Korvane.Engine;
 
-/// <summary>Keeps triggers and layers that ignore each other out of Jitter's contacts.</summary>
+/// <summary>
+/// Keeps triggers, layers that ignore each other and pairs without a dynamic body out of Jitter's contacts.
+/// </summary>
+/// <remarks>
+/// Jitter walks every pair of its table at each step, so pairs that can never make a contact are kept out of the
+/// table too (<see cref="MayMakeContact"/>, the tree's filter), not only out of the shape tests: a track's standing
+/// pillars, money and triggers overlap each other and the road by the hundred. What the filter reads (a trigger, a
+/// layer, a body's kind) changes rarely; the physics puts a collider's shape back into the tree when it does.
+/// </remarks>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
     private readonly PhysicsWorld _physics;
@@ -18,5 +28,15 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         var ownerA = a.Owner;
         var ownerB = b.Owner;
         return !ownerA.IsTrigger && !ownerB.IsTrigger && _physics.LayersInteract(ownerA.SceneObject.Layer, ownerB.SceneObject.Layer);
+    }
+
+    /// <summary>Whether a pair belongs in Jitter's pair table: two bodies, one of them dynamic, that may touch.</summary>
+    public bool MayMakeContact(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape { RigidBody: { } bodyA } || proxyB is not ColliderShape { RigidBody: { } bodyB })
+        {
+            return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        }
+        return bodyA != bodyB && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic) && Filter(proxyA, proxyB);
     }
 }

@@ -95,6 +95,14 @@ public sealed partial class PhysicsWorld
                 if (owner != collider.Attached || collider.Shape!.RigidBody is null)
                 {
                     Bind(collider, owner);
+                    collider.PairFilterKey = PairFilterKey(collider);
+                }
+                else if (PairFilterKey(collider) is var key && key != collider.PairFilterKey)
+                {
+                    // Jitter's tree filters a pair when one side joins or moves out of its box: a shape whose trigger,
+                    // layer or body kind changed goes back in, so pairs it now makes are found.
+                    collider.PairFilterKey = key;
+                    _world!.DynamicTree.Update(collider.Shape);
                 }
                 if (collider.Attached is { } carrier)
                 {
@@ -106,8 +114,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _attached.Count; i++)
         {
             var collider = _attached[i];
-            // A sleeping body's own collider keeps its place in it, unless queued by a change of size or scale.
-            if (!collider.SyncQueued && collider.Attached is { IsKinematic: false, Body.IsActive: false } owner && owner.SceneObject == collider.SceneObject)
+            // A dynamic body's own collider sits at the body's origin however the body moves (broken pieces flying by
+            // the dozen): it changes only with its size, its centre or its scale.
+            if (collider.Attached is { IsKinematic: false } owner && owner.SceneObject == collider.SceneObject
+                && !collider.ShapeStale && !float.IsNaN(collider.SyncedTranslation.X) && collider.Transform.LossyScale == collider.SyncedScale)
             {
                 continue;
             }
@@ -138,6 +148,10 @@ public sealed partial class PhysicsWorld
         return awake > 0 || (dynamic > 0 && _solidKinematic);
     }
 
+    /// <summary>What the tree's pair filter reads of a collider: its trigger, its layer and whether its body is dynamic.</summary>
+    private static int PairFilterKey(Collider collider) =>
+        (collider.SceneObject.Layer << 2) | (collider.IsTrigger ? 1 : 0) | (collider.Shape!.RigidBody is { MotionType: Jitter2.Dynamics.MotionType.Dynamic } ? 2 : 0);
+
     private static void SyncPose(Rigidbody rigidbody)
     {
         var t = rigidbody.Transform;
@@ -146,12 +160,16 @@ public sealed partial class PhysicsWorld
         {
             var position = t.Position;
             var rotation = t.Rotation;
-            if (position != rigidbody.PosePosition || rotation != rigidbody.PoseRotation)
+            // Each of Jitter's pose setters puts the body's shapes back into its tree: only what changed is set.
+            if (rotation != rigidbody.PoseRotation)
+            {
+                body.Orientation = Jv.To(rotation);
+                rigidbody.PoseRotation = rotation;
+            }
+            if (position != rigidbody.PosePosition)
             {
                 body.Position = Jv.To(position);
-                body.Orientation = Jv.To(rotation);
                 rigidbody.PosePosition = position;
-                rigidbody.PoseRotation = rotation;
             }
             return;
         }

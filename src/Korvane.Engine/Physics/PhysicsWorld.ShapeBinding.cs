@@ -74,20 +74,27 @@ public sealed partial class PhysicsWorld
         var owner = collider.Attached;
         var scale = t.LossyScale;
         bool resized = collider.ResizeShape(shape.Inner, Abs(scale));
+        collider.SyncedScale = scale;
+        collider.ShapeStale = false;
         Vector3 translation;
         Quaternion rotation;
         if (owner is null)
         {
             var position = t.Position;
             var worldRotation = t.Rotation;
-            // A centred sphere's turn changes nothing it touches (loose money spins every frame): it follows moves only.
-            if (position != collider.SyncedBodyPosition || (!collider.TurnsFreely && worldRotation != collider.SyncedBodyRotation))
+            var body = collider.OwnBody!;
+            // Each of Jitter's pose setters puts the body's shapes back into its tree, so only what changed is set. A
+            // centred sphere's turn changes nothing it touches (loose money spins every frame): it follows moves only.
+            bool placed = !float.IsNaN(collider.SyncedBodyPosition.X);
+            if (!placed || (!collider.TurnsFreely && worldRotation != collider.SyncedBodyRotation))
             {
-                var body = collider.OwnBody!;
-                body.Position = Jv.To(position);
                 body.Orientation = Jv.To(worldRotation);
-                collider.SyncedBodyPosition = position;
                 collider.SyncedBodyRotation = worldRotation;
+            }
+            if (position != collider.SyncedBodyPosition)
+            {
+                body.Position = Jv.To(position);
+                collider.SyncedBodyPosition = position;
             }
             translation = collider.Center * scale;
             rotation = Quaternion.Identity;

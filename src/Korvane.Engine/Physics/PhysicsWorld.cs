@@ -78,6 +78,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Slots of Jitter's table of potential contact pairs, which its narrow phase walks at every step.</summary>
+    public int PairTableSlots => _world?.DynamicTree.HashSetInfo.TotalSize ?? 0;
+
     internal void Step(float dt)
     {
         if (_world is not { } world)
@@ -122,14 +125,17 @@ public sealed partial class PhysicsWorld
             return existing;
         }
         // Created on first use: a Jitter world holds about 2 MB, and most scenes in tests never touch physics.
+        var filter = new ContactFilter(this);
         var world = new World
         {
             Gravity = Jv.To(_gravity),
             SolverIterations = _solverIterations,
-            BroadPhaseFilter = new ContactFilter(this),
+            BroadPhaseFilter = filter,
             // The filter only mends contacts on the inner edges of triangle meshes, which this engine has none of.
             NarrowPhaseFilter = null,
         };
+        world.DynamicTree.Filter = filter.MayMakeContact;
+        JitterPairTable.StartSmall(world.DynamicTree);
         _world = world;
         return world;
     }

@@ -55,6 +55,71 @@ public class LifecycleTests
         Assert.Equal(3, probe.Calls.Count);
     }
 
+    /// <summary>Counts its updates and switches them off after <see cref="Budget"/> of them; a log shows the order.</summary>
+    private sealed class Napper : Component
+    {
+        public int Budget = int.MaxValue;
+        public int Updates;
+        public List<string>? Log;
+
+        protected override void Update()
+        {
+            Updates++;
+            Log?.Add(Name);
+            if (Updates >= Budget)
+            {
+                Updating = false;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_that_switches_its_updates_off_is_not_called_until_switched_on_and_then_runs_last()
+    {
+        using var bare = new BareScene();
+        var log = new List<string>();
+        var first = bare.Scene.Create("first").AddComponent<Napper>();
+        first.Budget = 2;
+        first.Log = log;
+        var second = bare.Scene.Create("second").AddComponent<Napper>();
+        second.Log = log;
+
+        bare.Step(4);
+        Assert.Equal(2, first.Updates);
+        Assert.Equal(4, second.Updates);
+
+        // Switched on and off while disabled, it keeps the last word for when it is enabled again.
+        first.Enabled = false;
+        first.Updating = true;
+        first.Budget = int.MaxValue;
+        bare.Step();
+        Assert.Equal(2, first.Updates);
+        first.Enabled = true;
+        log.Clear();
+        bare.Step(2);
+        Assert.Equal(4, first.Updates);
+        Assert.Equal(["second", "first", "second", "first"], log);
+    }
+
+    [Fact]
+    public void A_component_built_with_its_updates_off_still_starts_and_is_updated_once_switched_on()
+    {
+        using var bare = new BareScene();
+        var o = bare.Scene.Create("idle");
+        var napper = o.AddComponent<Napper>();
+        napper.Updating = false;
+        var probe = o.AddComponent<Probe>();
+        probe.Updating = false;
+
+        bare.Step(3);
+        Assert.Equal(0, napper.Updates);
+        Assert.Equal(["Awake", "OnEnable", "Start"], probe.Calls);
+
+        probe.Updating = true;
+        bare.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], probe.Calls);
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_its_children_and_stops_their_updates()
     {

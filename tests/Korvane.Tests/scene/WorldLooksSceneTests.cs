@@ -131,8 +131,8 @@ public class WorldLooksSceneTests
         game.TapWidget("Play");
         game.Step();
         Assert.Equal(0, Lit("Flash"));
-        int gates = game.Scene.FindComponents<GateInteraction>().Count();
-        game.Host.StepUntil(() => game.Scene.FindComponents<GateInteraction>().Count() < gates, maxFrames: 60 * 30);
+        int gates = game.Scene.FindComponents<GateInteraction>(includeInactive: false).Count();
+        game.Host.StepUntil(() => game.Scene.FindComponents<GateInteraction>(includeInactive: false).Count() < gates, maxFrames: 60 * 30);
         game.Step(2);
         Assert.True(Lit("Flash") > 0, "the passed gate did not flash");
         Assert.Equal(0, Lit("Confetti"));

@@ -12,9 +12,9 @@ public sealed class RunnerTrack
         _game = game;
     }
 
-    /// <summary>The chunks not yet destroyed, nearest first.</summary>
+    /// <summary>The chunks laid (not destroyed, nor switched off waiting to be laid again), nearest first.</summary>
     public Chunk[] Chunks => _game.Scene.FindComponents<Chunk>()
-        .Where(c => !c.SceneObject.IsDestroyed)
+        .Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.ActiveSelf)
         .OrderBy(c => c.Transform.Position.Z)
         .ToArray();
 

@@ -14,11 +14,15 @@ public sealed class DetachSceneObjectPool : IDetachSceneObjectPool
         _pool.Add(sceneObject);
     }
 
+    /// <summary>Destroys what is still detached; an object its owner took back (a chunk laid again) is the owner's.</summary>
     public void Reset()
     {
         foreach (var o in _pool)
         {
-            o.Destroy();
+            if (o.Transform.Parent is null)
+            {
+                o.Destroy();
+            }
         }
         _pool.Clear();
     }

@@ -7,7 +7,7 @@ namespace Korvane.SDK;
 /// Moves, turns and scales its object from a start to an end state, set up from code. The path weighs start,
 /// control point and end by (1 − t), t(1 − t) and t², so it passes near the control point without reaching it.
 /// </summary>
-public sealed class PivotAnimation : Component, IPivotAnimation
+public sealed class PivotAnimation : Component, IPivotAnimation, IReusable
 {
     private static readonly Func<float, float> Linear = static t => t;
 
@@ -86,6 +86,16 @@ public sealed class PivotAnimation : Component, IPivotAnimation
         _tr = Transform;
         _currentTime = 1f;
         Reset();
+    }
+
+    /// <summary>As constructed: nothing running, no action waiting, every setting at its default.</summary>
+    public void Reuse()
+    {
+        Reset();
+        _action = null;
+        Pause = 0f;
+        PivotScale = default;
+        Mode = AnimationMode.World;
     }
 
     public void Reset()

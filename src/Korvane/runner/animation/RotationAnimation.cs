@@ -4,7 +4,7 @@ using Korvane.Engine;
 namespace Korvane.SDK;
 
 /// <summary>Spins its object at a constant authored rate while playing.</summary>
-public sealed class RotationAnimation : Component
+public sealed class RotationAnimation : Component, IReusable
 {
     public Vector3 eulerRotation;
     public float speed = 1f;
@@ -43,6 +43,9 @@ public sealed class RotationAnimation : Component
             SetIsPlay(true);
         }
     }
+
+    /// <summary>As at its Awake: turned from its resting rotation, playing if it starts by itself.</summary>
+    public void Reuse() => Awake();
 
     protected override void Update()
     {

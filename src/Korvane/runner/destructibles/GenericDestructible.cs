@@ -4,7 +4,7 @@ using Korvane.SDK;
 namespace Korvane.GateRunner;
 
 /// <summary>An obstacle with a float hit-point count that loses whole numbers per hit.</summary>
-public sealed class GenericDestructible : Component, IDamageReceiver
+public sealed class GenericDestructible : Component, IDamageReceiver, IReusable
 {
     private const float PiecesShownSec = 4f;
 
@@ -13,12 +13,14 @@ public sealed class GenericDestructible : Component, IDamageReceiver
     private MessageContainer? _messages;
     private ShatterDestruction? _shatter;
     private IVibration? _vibration;
+    private float _laidHp;
 
     public bool IsAlive => hp > 0f;
 
     public void Construct(IVibration vibration)
     {
         _vibration = vibration;
+        _laidHp = hp;
         _messages = MessageQuery.GetInChildren(SceneObject);
         _shatter = SceneObject.GetComponentInChildren<ShatterDestruction>(includeInactive: true);
     }
@@ -42,6 +44,8 @@ public sealed class GenericDestructible : Component, IDamageReceiver
         }
         _vibration!.PresetLightButton();
     }
+
+    public void Reuse() => hp = _laidHp;
 
     // Its pieces, hidden after their time, go with the obstacle.
     protected override void OnDestroy() => _shatter?.DestroyIfDetachedFrom(SceneObject);

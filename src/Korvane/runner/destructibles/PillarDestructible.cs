@@ -31,8 +31,7 @@ public sealed class PillarDestructible : Component, IDamageReceiver
         }
         _vibration!.PresetLightButton();
         var renderer = _pillarRenderer!;
-        renderer.hp -= (int)totalDamage;
-        renderer.SyncText();
+        renderer.Hp -= (int)totalDamage;
         if (renderer.hp > 0)
         {
             return;

@@ -3,7 +3,7 @@ using Korvane.Engine;
 namespace Korvane.GateRunner;
 
 /// <summary>A pillar's colour and its hit points, shown as a number.</summary>
-public sealed class PillarRenderer : Component
+public sealed class PillarRenderer : Component, IReusable
 {
     public Text? text;
     public Material[] material = Array.Empty<Material>();
@@ -12,6 +12,10 @@ public sealed class PillarRenderer : Component
 
     private MeshRenderer? _mr;
     private Material? _shown;
+    private int _laidHp;
+
+    /// <summary>The wear that shows this pillar's hit points; it waits, not updated, until they change.</summary>
+    internal PillarWear? Wear { get; set; }
 
     public int Hp
     {
@@ -21,11 +25,17 @@ public sealed class PillarRenderer : Component
 
     public Material? GetMaterial => _shown;
 
+    // At injection, which comes before level scaling even where the chunk wakes later (laid while the scene loads).
+    public void Construct() => _laidHp = hp;
+
     protected override void Awake()
     {
         _mr = TryGetComponent<MeshRenderer>();
         SetGroup(hp, colorIndex);
     }
+
+    /// <summary>Whole again, at the hit points it was built with.</summary>
+    public void Reuse() => SetHp(_laidHp);
 
     public void SetGroup(int hp, int colorIndex)
     {
@@ -36,6 +46,7 @@ public sealed class PillarRenderer : Component
             throw new InvalidOperationException($"PillarRenderer on '{Name}': material must not be empty and colorIndex must be 0 or more (has {material.Length} materials, colorIndex {colorIndex})");
         }
         _shown = material[colorIndex % material.Length];
+        WakeWear();
         if ((_mr ??= TryGetComponent<MeshRenderer>()) is { } mr)
         {
             mr.Material = _shown;
@@ -47,6 +58,15 @@ public sealed class PillarRenderer : Component
     {
         hp = value;
         SyncText();
+        WakeWear();
+    }
+
+    private void WakeWear()
+    {
+        if (Wear is { } wear)
+        {
+            wear.Updating = true;
+        }
     }
 
     public void SyncText()

@@ -11,7 +11,7 @@ namespace Korvane.GateRunner;
 /// reads. The pieces are either its children, or authored as <see cref="pieces"/> and taken from the scene's
 /// <see cref="ShatterPiecePool"/> at the break and given back when they are hidden.
 /// </summary>
-public sealed class ShatterDestruction : Component
+public sealed class ShatterDestruction : Component, IReusable
 {
     /// <summary>Pieces to take from the pool when the obstacle breaks; shared by every obstacle of its kind.</summary>
     public ShatterPiece[] pieces = Array.Empty<ShatterPiece>();
@@ -73,6 +73,13 @@ public sealed class ShatterDestruction : Component
             SceneObject.SetActive(false);
             GivePiecesBack();
         }
+    }
+
+    /// <summary>Unbroken: pieces still shown go back to the pool and no hiding is due.</summary>
+    public void Reuse()
+    {
+        _hideAt = long.MaxValue;
+        GivePiecesBack();
     }
 
     public void ApplyForce(Vector3 force)

@@ -4,7 +4,7 @@ using Korvane.Engine;
 namespace Korvane.GateRunner;
 
 /// <summary>A squashable obstacle: the first hit flattens it and stops its swing; it never blocks the vehicle.</summary>
-public sealed class SplashObject : Component, IDamageReceiver
+public sealed class SplashObject : Component, IDamageReceiver, IReusable
 {
     public float splash = 0.1f;
     public float animationSpeed = 0.3f;
@@ -28,6 +28,14 @@ public sealed class SplashObject : Component, IDamageReceiver
         _scaleSplash = new Vector3(_scale.X, splash, _scale.Z);
         _targetScale = _scale;
         _isAlive = true;
+    }
+
+    /// <summary>Round again (the scale itself is the tree's), the swing free to run.</summary>
+    public void Reuse()
+    {
+        _isAlive = true;
+        _targetScale = _scale;
+        _isVisible = false;
     }
 
     public void Apply(float totalDamage) => Squash();
@@ -59,7 +67,12 @@ public sealed class SplashObject : Component, IDamageReceiver
             return;
         }
         var scale = tr.LocalScale;
-        tr.LocalScale = scale + (_targetScale - scale) * Math.Clamp(Clock.DeltaTime * animationSpeed, 0f, 1f);
+        var next = scale + (_targetScale - scale) * Math.Clamp(Clock.DeltaTime * animationSpeed, 0f, 1f);
+        // At rest the scale stays as it is, and its collider is not synced again for nothing.
+        if (next != scale)
+        {
+            tr.LocalScale = next;
+        }
         if (!_isAlive && _sideMovement is { Enabled: true } side)
         {
             side.Enabled = false;

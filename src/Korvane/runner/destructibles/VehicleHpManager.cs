@@ -63,6 +63,10 @@ public sealed class VehicleHpManager : Component, IMovableRef
         {
             _vehicleHp = _vehicleHp with { current = MathF.Min(_vehicleHp.current + restorePerSec * dt, _vehicleHp.max) };
         }
-        _vehicleHpDispatcher!.Value = _vehicleHp;
+        // Full hit points while driving change nothing: the bar and the fog hear only of a change.
+        if (_vehicleHpDispatcher!.Value != _vehicleHp)
+        {
+            _vehicleHpDispatcher.Value = _vehicleHp;
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Korvane.GateRunner;
 
 /// <summary>
 /// A gate's trigger volume: the first entry applies the gate and removes it with every other gate of its row
-/// (the gates within 10 units to the side, 1 up or down and 0.1 along the track).
+/// (the gates within 10 units to the side, 1 up or down and 0.1 along the track). A removed gate is switched off at
+/// the end of the frame rather than destroyed, so its chunk can be laid again whole.
 /// </summary>
 public sealed class GateInteraction : Component
 {
@@ -43,5 +44,5 @@ public sealed class GateInteraction : Component
         RemoveSelf();
     }
 
-    public void RemoveSelf() => SceneObject.Destroy();
+    public void RemoveSelf() => SceneObject.DeactivateAtEndOfFrame();
 }

@@ -4,7 +4,7 @@ using Korvane.SDK;
 namespace Korvane.GateRunner;
 
 /// <summary>A gate that adds its number, scaled by 0.025, to one stat for the rest of the run.</summary>
-public sealed class VehicleGate : Component, IGatePassing
+public sealed class VehicleGate : Component, IGatePassing, IReusable
 {
     public const float ChangeScale = 0.025f;
 
@@ -17,6 +17,7 @@ public sealed class VehicleGate : Component, IGatePassing
     private FeedbackPlayer? _fxPlayer;
     private IVibration? _vibration;
     private ILocalisation? _localisation;
+    private int _laidChange;
 
     public void Construct(ISignal signal, IVibration vibration, ILocalisation localisation)
     {
@@ -26,6 +27,7 @@ public sealed class VehicleGate : Component, IGatePassing
         _vehicleStateDispatcher = signal.GetDispatcher<VehicleStats>();
         _gatePass = signal.GetDispatcher<GatePass>();
         _gateRenderer = GetComponent<IGateRenderer>();
+        _laidChange = change;
         _gateRenderer.SetGateInfo(change, GetDescription(key));
     }
 
@@ -49,6 +51,9 @@ public sealed class VehicleGate : Component, IGatePassing
             pass.Value = new GatePass(key, change, GetDescription(key));
         }
     }
+
+    /// <summary>Its authored number, shown (raisers and level scaling change it later).</summary>
+    public void Reuse() => SetChange(_laidChange);
 
     /// <summary>A new number, shown at once (level scaling sets it once the gate is placed).</summary>
     public void SetChange(int value)

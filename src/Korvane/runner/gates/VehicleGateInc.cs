@@ -12,7 +12,8 @@ public sealed class VehicleGateInc : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (RunnerContact.IsDebris(other) || _gate is not { IsDestroyed: false } gate)
+        // A passed gate is switched off, not destroyed.
+        if (RunnerContact.IsDebris(other) || _gate is not { IsDestroyed: false } gate || !gate.SceneObject.ActiveInHierarchy)
         {
             return;
         }

@@ -5,7 +5,7 @@ using Korvane.SDK;
 namespace Korvane.GateRunner;
 
 /// <summary>The finish platform: sinks one step each time the vehicle passes a move trigger, blowing away that step's pillars.</summary>
-public sealed class Elevator : Component
+public sealed class Elevator : Component, IReusable
 {
     private const float StepSec = 0.5f;
     private static readonly Action<IPivotAnimation> Nothing = static _ => { };
@@ -25,6 +25,13 @@ public sealed class Elevator : Component
     // On the first frame rather than at creation: the finish chunk is placed on the track after it is built.
     protected override void Start() => Prepare();
 
+    /// <summary>At its top step; its Start finds its place again where the chunk is laid (its pillars are the same ones).</summary>
+    public void Reuse()
+    {
+        _ready = false;
+        _currentStep = 0;
+    }
+
     private void Prepare()
     {
         if (_ready)
@@ -36,7 +43,10 @@ public sealed class Elevator : Component
         _animation = GetComponent<PivotAnimation>();
         _currentStep = 0;
         _startPosition = _tr.Position;
-        _pillars = SceneObject.GetComponentsInChildren<ElevatorPillar>().ToArray();
+        if (_pillars.Length == 0)
+        {
+            _pillars = SceneObject.GetComponentsInChildren<ElevatorPillar>().ToArray();
+        }
     }
 
     public void MoveDown()

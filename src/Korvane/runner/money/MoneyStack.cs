@@ -8,7 +8,7 @@ namespace Korvane.GateRunner;
 /// A money stack inside a pillar: when the pillar breaks it hops out onto the track, and the vehicle collects it
 /// by driving into it. Its trigger volume is off while it sits inside, so only popped stacks count.
 /// </summary>
-public sealed class MoneyStack : Component, IOnMessageTrigger
+public sealed class MoneyStack : Component, IOnMessageTrigger, IReusable
 {
     private const float HopSec = 0.75f;
     private static readonly Action<IPivotAnimation> Nothing = static _ => { };
@@ -27,16 +27,21 @@ public sealed class MoneyStack : Component, IOnMessageTrigger
     private PivotAnimation? _pivotAnimation;
     private Transform? _tr;
     private ISignalDispatcher<MoneyCollected>? _moneyCollected;
+    private int _laidWorth;
 
     public void Construct(IDetachSceneObjectPool detachSceneObjectPool, ISignal signal)
     {
         _detachSceneObjectPool = detachSceneObjectPool;
         _moneyCollected = signal.GetDispatcher<MoneyCollected>();
+        _laidWorth = worth;
         _tr = Transform;
         _collider = GetComponent<Collider>();
         _pivotAnimation = GetComponent<PivotAnimation>();
         _collider.Enabled = false;
     }
+
+    /// <summary>Worth as built (level scaling sets it again); its place, flag and trigger are the tree's.</summary>
+    public void Reuse() => worth = _laidWorth;
 
     public void OnTriggerMessage()
     {

@@ -38,7 +38,7 @@ public sealed class RunOutcomeRenderer : Component
     /// <summary>True once the vehicle took the first step of the finish of the track laid in <paramref name="scene"/>.</summary>
     public static bool IsFinishReached(Engine.Scene scene)
     {
-        // The track is laid anew for each run, so the elevators in the scene are this run's.
+        // Chunks kept for later tracks wait switched off, so the active elevators are this run's.
         foreach (var elevator in scene.FindComponents<Elevator>())
         {
             if (elevator.SceneObject.ActiveInHierarchy && elevator.CurrentStep > 0)

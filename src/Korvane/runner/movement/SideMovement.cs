@@ -4,7 +4,7 @@ using Korvane.Engine;
 namespace Korvane.GateRunner;
 
 /// <summary>Swings its object between lateral offsets −1.25 and +1.25, 1.25 seconds per crossing.</summary>
-public sealed class SideMovement : Component
+public sealed class SideMovement : Component, IReusable
 {
     private const float HalfWidth = 1.25f;
 
@@ -18,6 +18,16 @@ public sealed class SideMovement : Component
     private Vector3 _leftPosition;
     private bool _isInc;
     private bool _ready;
+    private float _laidPosition;
+
+    protected override void Awake() => _laidPosition = position;
+
+    /// <summary>Back at its authored phase; its Start finds the swing's ends again where the chunk is laid.</summary>
+    public void Reuse()
+    {
+        position = _laidPosition;
+        _ready = false;
+    }
 
     // On the first frame rather than at creation: a chunk is placed on the track after it is built.
     protected override void Start()

@@ -7,7 +7,7 @@ namespace Korvane.GateRunner;
 /// stage) and a short squash of its block at each hit, played through premade meshes so a hit allocates nothing;
 /// the cracks squash with the block. Looks only: the pillar's collider keeps its size.
 /// </summary>
-public sealed class PillarWear : Component
+public sealed class PillarWear : Component, IReusable
 {
     /// <summary>Shown one more at each stage of wear, in order.</summary>
     public SceneObject[] cracks = Array.Empty<SceneObject>();
@@ -58,6 +58,7 @@ public sealed class PillarWear : Component
     protected override void Awake()
     {
         _pillar = GetComponent<PillarRenderer>();
+        _pillar.Wear = this;
         _filter = GetComponent<MeshFilter>();
         _rest = _filter?.Mesh;
     }
@@ -82,6 +83,24 @@ public sealed class PillarWear : Component
         }
         Show(CrackStage(hp, _full, cracks.Length));
         Squash();
+        // Nothing to show until the hit points change again (the pillar wakes its wear then): a track holds dozens.
+        if (_squash < 0f)
+        {
+            Updating = false;
+        }
+    }
+
+    /// <summary>Unworn: the hit points are read afresh, the block rests as built (the cracks' objects are the tree's).</summary>
+    public void Reuse()
+    {
+        _full = 0;
+        _seen = 0;
+        _stage = -1;
+        _squash = -1f;
+        if (_filter is not null && _rest is not null)
+        {
+            _filter.Mesh = _rest;
+        }
     }
 
     // A pillar that breaks mid-squash rests as built.

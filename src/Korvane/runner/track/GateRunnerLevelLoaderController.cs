@@ -6,12 +6,17 @@ using R3;
 
 namespace Korvane.GateRunner;
 
-/// <summary>Rebuilds the track each time a runner level is published and announces its extent.</summary>
+/// <summary>
+/// Lays the track each time a runner level is published and announces its extent. Chunks of the previous track go
+/// back to a <see cref="ChunkPool"/>, so a track laid again (a run after the merge screen's preview of it) builds
+/// nothing.
+/// </summary>
 public sealed class GateRunnerLevelLoaderController : IDisposable
 {
     private readonly Observable<IGateRunnerLevel> _signalLevel;
     private readonly List<SceneObject> _chuncks = new();
-    private readonly IFactory<Template, Chunk?> _factory;
+    private readonly List<Chunk> _laid = new();
+    private readonly ChunkPool _pool;
     private readonly ISignalDispatcher<RunnerGateLevelBound> _boundDispatcher;
     private readonly ISignalDispatcher<Level> _levelSignal;
     private readonly IDisposable _subscription;
@@ -19,7 +24,7 @@ public sealed class GateRunnerLevelLoaderController : IDisposable
 
     public GateRunnerLevelLoaderController(ISignal signal, IFactory<Template, Chunk?> factory, LevelScaling? scaling = null)
     {
-        _factory = factory;
+        _pool = new ChunkPool(factory);
         _scaling = scaling ?? LevelScaling.None;
         _levelSignal = signal.GetDispatcher<Level>();
         _boundDispatcher = signal.GetDispatcher<RunnerGateLevelBound>();
@@ -49,12 +54,14 @@ public sealed class GateRunnerLevelLoaderController : IDisposable
         _boundDispatcher.Value = new RunnerGateLevelBound(bound.X, bound.Y);
     }
 
+    /// <summary>Gives the chunks of the current track back to the pool, in the order they were laid.</summary>
     public void Reset()
     {
-        foreach (var chunk in _chuncks)
+        for (int i = 0; i < _laid.Count; i++)
         {
-            chunk.Destroy();
+            _pool.Return(_laid[i]);
         }
+        _laid.Clear();
         _chuncks.Clear();
     }
 
@@ -62,8 +69,9 @@ public sealed class GateRunnerLevelLoaderController : IDisposable
     {
         foreach (var template in chunks)
         {
-            var chunk = _factory.Create(template) ?? throw new InvalidOperationException("Component not found");
+            var chunk = _pool.Take(template);
             chunk.Place(ref bound);
+            _laid.Add(chunk);
             _chuncks.Add(chunk.SceneObject);
         }
     }

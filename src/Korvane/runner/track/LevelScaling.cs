@@ -28,6 +28,12 @@ public sealed class LevelScaling
     /// <summary>Gate numbers never exceed this multiple of the authored ones.</summary>
     public float gateMax = 1f;
 
+    // Reused from chunk to chunk, so laying a scaled track makes no lists.
+    private readonly List<PillarGroup> _groups = new();
+    private readonly List<PillarRenderer> _pillars = new();
+    private readonly List<VehicleGate> _gates = new();
+    private readonly List<MoneyStack> _stacks = new();
+
     /// <summary>No scaling: every level as authored.</summary>
     public static LevelScaling None => new();
 
@@ -48,10 +54,10 @@ public sealed class LevelScaling
             return;
         }
         float factor = HpFactor(level);
-        var groups = chunk.GetComponentsInChildren<PillarGroup>(includeInactive: true);
+        var groups = Collect(chunk, _groups);
         for (int g = 0; g < groups.Count; g++)
         {
-            var pillars = groups[g].SceneObject.GetComponentsInChildren<PillarRenderer>(includeInactive: true);
+            var pillars = Collect(groups[g].SceneObject, _pillars);
             for (int i = 0; i < pillars.Count; i++)
             {
                 // Rounded up, less a hair, so 100 × 1.2 is 120 and not 121 for the float round-off.
@@ -59,16 +65,27 @@ public sealed class LevelScaling
             }
         }
         float gateFactor = GateFactor(level);
-        var gates = chunk.GetComponentsInChildren<VehicleGate>(includeInactive: true);
+        var gates = Collect(chunk, _gates);
         for (int i = 0; i < gates.Count; i++)
         {
             gates[i].SetChange((int)MathF.Round(gates[i].change * gateFactor, MidpointRounding.AwayFromZero));
         }
         int worth = MoneyWorth(level);
-        var stacks = chunk.GetComponentsInChildren<MoneyStack>(includeInactive: true);
+        var stacks = Collect(chunk, _stacks);
         for (int i = 0; i < stacks.Count; i++)
         {
             stacks[i].worth = worth;
         }
+        _groups.Clear();
+        _pillars.Clear();
+        _gates.Clear();
+        _stacks.Clear();
+    }
+
+    private static List<T> Collect<T>(SceneObject root, List<T> into) where T : class
+    {
+        into.Clear();
+        root.GetComponentsInChildren(into, includeInactive: true);
+        return into;
     }
 }

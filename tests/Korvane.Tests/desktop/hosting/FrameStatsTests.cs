@@ -70,16 +70,17 @@ public class FrameStatsTests
     public void The_worst_frame_counts_from_the_frame_after_a_scene_load_and_the_CPU_is_given_per_frame_and_in_cores()
     {
         var stats = With((5, 1 / 60.0), (1, 0.4));
-        stats.SceneLoaded();
-        // The frame that loaded the scene and drew it first.
-        stats.AddInterval(0.3);
-        stats.AddInterval(0.025);
-        stats.AddInterval(1 / 60.0);
+        // Ten frames of work, timed for real before the load, so a stall of this test's own thread cannot count.
         for (int i = 0; i < 10; i++)
         {
             stats.BeginWork();
             stats.EndWork();
         }
+        stats.SceneLoaded();
+        // The frame that loaded the scene and drew it first.
+        stats.AddInterval(0.3);
+        stats.AddInterval(0.025);
+        stats.AddInterval(1 / 60.0);
 
         Assert.Equal(0.025, stats.WorstInterval, 0.000001);
         var report = stats.FrameRateReport(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(100));

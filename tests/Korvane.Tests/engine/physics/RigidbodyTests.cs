@@ -191,6 +191,65 @@ public sealed class RigidbodyTests
         Assert.InRange(piece.Transform.Position.Y, 8.5f, 9.2f);
     }
 
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("layer")]
+    public void A_standing_box_that_starts_to_block_pushes_a_still_body_it_overlaps(string change)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.IgnoreLayerCollision(Layers.Default, GameLayers.Gate);
+        // A floating body that never leaves the box Jitter's tree keeps for it, so only the change can make the pair.
+        var piece = f.Scene.Create("piece");
+        var body = piece.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        piece.AddComponent<BoxCollider>();
+        var wall = f.Box("wall", new Vector3(0, 0.8f, 0), layer: change == "layer" ? GameLayers.Gate : Layers.Default, trigger: change == "trigger");
+        f.Step(5);
+        Assert.Equal(Vector3.Zero, piece.Transform.Position);
+
+        if (change == "trigger")
+        {
+            wall.IsTrigger = false;
+        }
+        else
+        {
+            wall.SceneObject.Layer = Layers.Default;
+        }
+        f.Step(30);
+
+        Assert.True(piece.Transform.Position.Y < -0.1f, $"the body stayed at {piece.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData("size")]
+    [InlineData("centre")]
+    [InlineData("scale")]
+    [InlineData("parent's scale")]
+    public void A_falling_body_whose_shape_changes_in_flight_lands_on_its_new_shape(string change)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var holder = f.Scene.Create("holder");
+        var piece = f.Scene.Create("piece", holder);
+        piece.Transform.Position = new Vector3(0, 8, 0);
+        piece.AddComponent<Rigidbody>();
+        var box = piece.AddComponent<BoxCollider>();
+        f.Step(20);
+        Assert.True(piece.Transform.Position.Y > 3f);
+
+        switch (change)
+        {
+            case "size": box.Size = new Vector3(1, 3, 1); break;
+            case "centre": box.Center = new Vector3(0, -1, 0); break;
+            case "scale": piece.Transform.LocalScale = new Vector3(1, 3, 1); break;
+            default: holder.Transform.LocalScale = new Vector3(1, 3, 1); break;
+        }
+        f.Step(240);
+
+        // Each change puts the box's lowest face 1.5 below the body's origin instead of 0.5.
+        Assert.Equal(1.5f, piece.Transform.Position.Y, 0.1f);
+    }
+
     [Fact]
     public void Bodies_that_join_after_others_left_start_as_new_ones()
     {

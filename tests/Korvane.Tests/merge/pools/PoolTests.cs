@@ -123,4 +123,24 @@ public class PoolTests
         bare.Step();
         Assert.False(parent.IsDestroyed);
     }
+
+    [Fact]
+    public void An_object_its_owner_took_back_is_not_the_reset_s_to_destroy()
+    {
+        using var bare = new BareScene();
+        var pool = new DetachSceneObjectPool();
+        var parent = bare.Scene.Create("parent");
+        var kept = bare.Scene.Create("kept", parent);
+        var left = bare.Scene.Create("left", parent);
+        pool.Detach(kept);
+        pool.Detach(left);
+        // A chunk laid again takes its freed money back.
+        kept.Transform.SetParent(parent.Transform, worldPositionStays: false);
+
+        pool.Reset();
+        bare.Step();
+        Assert.False(kept.IsDestroyed);
+        Assert.True(left.IsDestroyed);
+        Assert.Equal(0, pool.Count);
+    }
 }

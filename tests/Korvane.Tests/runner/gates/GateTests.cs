@@ -108,8 +108,8 @@ public class GateTests
         var change = Assert.Single(changes);
         Assert.Equal(VehicleStatsKey.Damage, change.key);
         Assert.Equal(0.7f, change.newVal, 4);
-        Assert.True(left.IsDestroyed);
-        Assert.True(right.IsDestroyed);
+        Assert.False(left.ActiveSelf);
+        Assert.False(right.ActiveSelf);
     }
 
     [Fact]
@@ -119,8 +119,8 @@ public class GateTests
         var first = Gate(rig, 0, 5, 2);
         var second = Gate(rig, 3.8f, 10, 2);
         rig.Bare.Wait(1.2f);
-        Assert.True(first.IsDestroyed);
-        Assert.False(second.IsDestroyed);
+        Assert.False(first.ActiveSelf);
+        Assert.True(second.ActiveSelf);
         Assert.Equal(0.6f + 0.05f, rig.Stats.GetState(VehicleStatsKey.Damage), 4);
     }
 
@@ -153,7 +153,7 @@ public class GateTests
         var gate = Gate(rig, 0, 10, -1, withInc: true);
         rig.Bare.Wait(1.4f);
         Assert.Equal("+1", Number(gate));
-        Assert.False(gate.IsDestroyed);
+        Assert.True(gate.ActiveSelf);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class GateTests
             o.AddComponent<Rigidbody>();
         });
         rig.Bare.Wait(2f);
-        Assert.False(gate.IsDestroyed);
+        Assert.True(gate.ActiveSelf);
         Assert.Equal(0.6f, rig.Stats.GetState(VehicleStatsKey.Damage));
     }
 }

@@ -65,7 +65,7 @@ public class GateRunnerLevelLoaderControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_rebuild_destroys_the_old_track_and_places_the_same_level_the_same_way()
+    public void A_rebuild_lays_the_same_chunks_again_in_the_same_places()
     {
         var level = new GateRunnerLevelSimple { start = new[] { Piece("s", 0, 10) }, center = new[] { Piece("m", 2, 30) } };
         Publish(3, level);
@@ -75,8 +75,52 @@ public class GateRunnerLevelLoaderControllerTests : IDisposable
         _bare.Step();
         Assert.Equal(first, Placed());
         Assert.Equal(_bounds[0], _bounds[1]);
-        Assert.All(old, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(old, _loader.Chunks);
+        Assert.All(old, o => Assert.True(o.ActiveSelf && !o.IsDestroyed));
         Assert.Equal(2, _bare.Scene.FindComponents<Chunk>().Count);
+    }
+
+    [Fact]
+    public void Chunks_another_track_does_not_lay_wait_switched_off_until_a_track_lays_their_template_again()
+    {
+        var s = Piece("s", 0, 10);
+        var m = Piece("m", 0, 20);
+        var e = Piece("e", 0, 5);
+        var twoMiddles = new GateRunnerLevelSimple { start = new[] { s }, center = new[] { m, m }, end = new[] { e } };
+        Publish(1, twoMiddles);
+        var firstMiddles = _loader.Chunks.Skip(1).Take(2).ToArray();
+
+        Publish(2, new GateRunnerLevelSimple { start = new[] { s }, end = new[] { e } });
+        Assert.Equal(new[] { ("s", 0f), ("e", 10f) }, Placed());
+        Assert.All(firstMiddles, o => Assert.False(o.ActiveSelf));
+
+        Publish(3, twoMiddles);
+        _bare.Step();
+        // The same template twice takes both kept copies, in the order they were laid before.
+        Assert.Equal(firstMiddles, _loader.Chunks.Skip(1).Take(2));
+        Assert.Equal(new[] { ("s", 0f), ("m", 10f), ("m", 30f), ("e", 50f) }, Placed());
+        Assert.Equal(4, _bare.Scene.FindComponents<Chunk>().Count);
+    }
+
+    [Fact]
+    public void A_chunk_that_lost_an_object_on_its_track_is_destroyed_and_built_anew()
+    {
+        var gate = new Template("g", root =>
+        {
+            root.AddComponent<Chunk>().end = 10;
+            root.Scene.Create("Gate", root);
+        });
+        var level = new GateRunnerLevelSimple { start = new[] { gate } };
+        Publish(1, level);
+        var old = _loader.Chunks[0];
+        old.Find("Gate")!.Destroy();
+        _bare.Step();
+
+        Publish(1, level);
+        _bare.Step();
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, _loader.Chunks[0]);
+        Assert.NotNull(_loader.Chunks[0].Find("Gate"));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class ChunkPiecesTests
         rig.DriveTo(24f);
         Assert.Equal(damage, rig.Stats.GetState(VehicleStatsKey.Damage), 4);
         Assert.Equal(force, rig.Stats.GetState(VehicleStatsKey.Force), 4);
-        Assert.Empty(rig.Bare.Scene.FindComponents<VehicleGate>());
+        Assert.Empty(rig.Bare.Scene.FindComponents<VehicleGate>(includeInactive: false));
     }
 
     [Fact]
