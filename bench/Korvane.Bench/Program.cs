@@ -9,6 +9,12 @@ if (args is ["window", ..])
     int repeats = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
     return WindowCost.Run(frames, repeats);
 }
+if (args is ["window-memory", ..])
+{
+    int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+    int repeats = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+    return WindowCost.Memory(frames, repeats);
+}
 if (args is ["empty-window", ..])
 {
     return EmptyWindow.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);

@@ -8,7 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.HoldThresholds();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"korvane: {error}");

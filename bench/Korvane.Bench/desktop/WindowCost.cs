@@ -70,6 +70,43 @@ internal static partial class WindowCost
         return 0;
     }
 
+    /// <summary>
+    /// The resident memory rows alone, quicker: per turn the empty window, the idle merge screen and the first recorded
+    /// session to the middle of its run, each the largest resident size seen while it ran.
+    /// </summary>
+    public static int Memory(int frames, int repeats)
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        {
+            Console.Error.WriteLine("window-memory: needs a display; run it under xvfb-run -a -s '-screen 0 1280x1024x24'");
+            return 2;
+        }
+        var root = FindCheckout();
+        var game = Path.Combine(root, "src/Korvane.Desktop/bin/Release/net10.0/Korvane.Desktop.dll");
+        var session = Path.Combine(root, "tests/sessions/first-run/session.txt");
+        if (!File.Exists(game))
+        {
+            Console.Error.WriteLine($"window-memory: {game} is missing; build it first with dotnet build -c Release");
+            return 2;
+        }
+        var bench = typeof(WindowCost).Assembly.Location;
+        var empty = new List<double>();
+        var idle = new List<double>();
+        var run = new List<double>();
+        for (int i = 0; i < repeats; i++)
+        {
+            empty.Add(Measure(bench, $"empty-window {frames}").RssMb);
+            idle.Add(MeasureGame(game, $"--frames {2 * frames} --fps-report").RssMb);
+            run.Add(MeasureGame(game, $"--replay \"{session}\" --frames {RunTo} --fps-report").RssMb);
+        }
+        Console.WriteLine($"window memory, medians of {repeats} turns (the merge screen's {2 * frames} frames, the first recorded session's {RunTo}; the empty window's {frames}):");
+        Console.WriteLine("| measure | now | anchor: empty Raylib-cs window | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Row("resident memory, idle merge screen", $"{Median(idle):0} MB", $"{Median(empty):0} MB", Median(idle) / Median(empty));
+        Row("resident memory, to the middle of a run", $"{Median(run):0} MB", $"{Median(empty):0} MB", Median(run) / Median(empty));
+        return 0;
+    }
+
     private static void Row(string measure, string now, string anchor, double ratio) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {measure} | {now} | {anchor} | {(double.IsNaN(ratio) ? "-" : $"{ratio:0.00}x")} |"));
 
