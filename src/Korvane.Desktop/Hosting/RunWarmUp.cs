@@ -105,12 +105,5 @@ internal sealed class RunWarmUp : IDisposable
             {
             }
         }
-        // The throwaway game is garbage now, a whole scene and a run of it. Where the collector's first budget is large
-        // (it grows with the processor's cache) the game allocates less than that in a long session, so nothing else
-        // would collect it: it would stay in memory for good.
-        if (!_stopping)
-        {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Korvane.Engine;
@@ -22,7 +23,7 @@ public sealed class MachineDeviceIdentifier : IDeviceIdentifier
     /// <summary>The first 32 lower-case hexadecimal digits of SHA-256 over the prefix and the machine's identity.</summary>
     public static string Derive(string machineIdentity)
     {
-        var hash = Sha256.Hash(Encoding.UTF8.GetBytes(Prefix + machineIdentity));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Prefix + machineIdentity));
         return Convert.ToHexStringLower(hash, 0, 16);
     }
 
