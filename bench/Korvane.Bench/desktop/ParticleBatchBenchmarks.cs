@@ -12,6 +12,7 @@ public class ParticleBatchBenchmarks
     private Korvane.Engine.Scene _scene = null!;
     private Camera _camera = null!;
     private readonly ParticleBatch _batch = new();
+    private readonly SceneDrawables _drawables = new();
 
     [GlobalSetup]
     public void Setup()
@@ -47,7 +48,9 @@ public class ParticleBatchBenchmarks
     [Benchmark]
     public int Collect()
     {
-        _batch.Collect(new FrameView(_scene, _camera));
+        // As the renderer does: the frame's components are gathered anew each frame.
+        _drawables.Reset(_scene);
+        _batch.Collect(new FrameView(_scene, _camera, drawables: _drawables));
         return _batch.Quads.Length;
     }
 }

@@ -18,10 +18,6 @@ internal sealed class DamageScan
     private readonly TextPainter _text;
     private readonly HapticCue _cue;
     private readonly List<DrawRecord> _records = new();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<BlobShadow> _shadows = new();
-    private readonly List<ParticleSystem> _systems = new();
-    private readonly List<Text> _labels = new();
 
     public DamageScan(TextPainter text, HapticCue cue)
     {
@@ -83,13 +79,7 @@ internal sealed class DamageScan
 
     private void Meshes(in FrameView view, GroundPlane? ground)
     {
-        _renderers.Clear();
-        var roots = view.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(_renderers);
-        }
-        foreach (var renderer in _renderers)
+        foreach (var renderer in view.Drawables.Renderers)
         {
             if (!renderer.IsActiveAndEnabled || renderer.SceneObject.GetComponent<MeshFilter>() is not { Enabled: true } filter)
             {
@@ -101,22 +91,15 @@ internal sealed class DamageScan
                 continue;
             }
             var world = renderer.Transform.LocalToWorld;
-            float radius = 0.5f * filter.Mesh.Size.Length() * MaxScale(world);
+            float radius = MeshPass.BoundingRadius(filter.Mesh, world);
             _records.Add(new DrawRecord(renderer, Bounds(view, world.Translation, radius), Look: filter.Mesh, Pose: world,
                 Color: Vec(material.Color), Extra: new Vector4(material.GetFloat(Engine.Material.FogHeight), 0, 0, 0)));
         }
-        _renderers.Clear();
     }
 
     private void Shadows(in FrameView view)
     {
-        _shadows.Clear();
-        var roots = view.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(_shadows);
-        }
-        foreach (var shadow in _shadows)
+        foreach (var shadow in view.Drawables.Shadows)
         {
             if (!shadow.IsActiveAndEnabled)
             {
@@ -129,18 +112,11 @@ internal sealed class DamageScan
             _records.Add(new DrawRecord(shadow, Bounds(view, centre, reach + 0.05f), Pose: world, Color: Vec(shadow.Color),
                 Shape: new Vector4(shadow.Width, shadow.Length, shadow.Floor, shadow.Rest), Extra: new Vector4(shadow.FadeHeight, 0, 0, 0)));
         }
-        _shadows.Clear();
     }
 
     private void Particles(in FrameView view)
     {
-        _systems.Clear();
-        var roots = view.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(_systems);
-        }
-        foreach (var system in _systems)
+        foreach (var system in view.Drawables.ParticleSystems)
         {
             if (system.ParticleCount == 0 || !system.IsActiveAndEnabled
                 || system.SceneObject.GetComponent<ParticleRenderer>() is not { IsActiveAndEnabled: true })
@@ -155,7 +131,6 @@ internal sealed class DamageScan
             // Live particles move every frame.
             _records.Add(new DrawRecord(system, bounds, Volatile: true));
         }
-        _systems.Clear();
     }
 
     private void Labels(Engine.Scene scene, in FrameView view, IReadOnlyList<UiDrawItem> ui)
@@ -164,18 +139,9 @@ internal sealed class DamageScan
         {
             return;
         }
-        _labels.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].GetComponent<Canvas>() is null)
-            {
-                roots[i].GetComponentsInChildren(_labels);
-            }
-        }
         var camera = view.Camera;
         float scale = scene.Ui.ScaleFor(WorldLabelPass.Reference);
-        foreach (var text in _labels)
+        foreach (var text in view.Drawables.WorldTexts)
         {
             if (!text.IsActiveAndEnabled || text.Value.Length == 0 || text.SceneObject.GetComponentInParent<Canvas>() is not null)
             {
@@ -196,7 +162,6 @@ internal sealed class DamageScan
             _records.Add(new DrawRecord(text, rect, Look: text.Value, Pose: Matrix4x4.CreateTranslation(position), Color: Vec(text.Color),
                 Shape: new Vector4(text.FontSize, text.FullSizeDepth, scale, 0)));
         }
-        _labels.Clear();
     }
 
     private void Widgets(IReadOnlyList<UiDrawItem> ui)
@@ -277,10 +242,6 @@ internal sealed class DamageScan
         }
         return lines;
     }
-
-    private static float MaxScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
-        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     private static Vector4 Vec(Engine.Color c) => new(c.R, c.G, c.B, c.A);
 }

@@ -13,10 +13,11 @@ internal readonly struct FrameView
         0, 0, 2, 0,
         0, 0, -1, 1);
 
-    public FrameView(Engine.Scene scene, Camera camera, GroundPlane? background = null)
+    public FrameView(Engine.Scene scene, Camera camera, GroundPlane? background = null, SceneDrawables? drawables = null)
     {
         Background = background;
         Scene = scene;
+        Drawables = drawables ?? new SceneDrawables(scene);
         Camera = camera;
         View = camera.View;
         ViewProjection = camera.ViewProjection;
@@ -26,6 +27,9 @@ internal readonly struct FrameView
     }
 
     public Engine.Scene Scene { get; }
+
+    /// <summary>The scene's drawable components, gathered once for every pass of the frame.</summary>
+    public SceneDrawables Drawables { get; }
 
     /// <summary>The ground the background pass drew this frame, whose mesh is not drawn again; null when it drew none.</summary>
     public GroundPlane? Background { get; }

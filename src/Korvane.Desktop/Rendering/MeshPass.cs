@@ -15,7 +15,6 @@ internal sealed class MeshPass
 {
     private readonly PrimitiveMeshes _meshes;
     private readonly LitMaterial _material;
-    private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Drawn> _opaque = new();
     private readonly List<Drawn> _translucent = new();
     private readonly MeshPart[] _parts = new MeshPart[3];
@@ -29,15 +28,9 @@ internal sealed class MeshPass
     /// <summary>Finds the frame's meshes and draws the opaque ones.</summary>
     public void DrawOpaque(in FrameView view)
     {
-        _renderers.Clear();
         _opaque.Clear();
         _translucent.Clear();
-        var roots = view.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(_renderers);
-        }
-        foreach (var renderer in _renderers)
+        foreach (var renderer in view.Drawables.Renderers)
         {
             if (!renderer.IsActiveAndEnabled || renderer.SceneObject.GetComponent<MeshFilter>() is not { Enabled: true } filter)
             {
@@ -110,7 +103,7 @@ internal sealed class MeshPass
     }
 
     // A sphere round the mesh's box (meshes are centred on their object) under the longest axis of the world matrix.
-    private static float BoundingRadius(Engine.Mesh mesh, in Matrix4x4 world) => 0.5f * mesh.Size.Length() * MaxScale(world);
+    internal static float BoundingRadius(Engine.Mesh mesh, in Matrix4x4 world) => 0.5f * mesh.Size.Length() * MaxScale(world);
 
     private static float MaxScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
         new Vector3(world.M11, world.M12, world.M13).LengthSquared(),

@@ -14,7 +14,6 @@ internal sealed class ParticleBatch
 
     private static readonly Comparison<ParticleQuad> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    private readonly List<ParticleSystem> _systems = new();
     private ParticleQuad[] _quads = new ParticleQuad[256];
     private int _count;
 
@@ -23,13 +22,7 @@ internal sealed class ParticleBatch
     public void Collect(in FrameView view)
     {
         _count = 0;
-        _systems.Clear();
-        var roots = view.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(_systems);
-        }
-        foreach (var system in _systems)
+        foreach (var system in view.Drawables.ParticleSystems)
         {
             if (system.ParticleCount == 0 || !system.IsActiveAndEnabled
                 || system.SceneObject.GetComponent<ParticleRenderer>() is not { IsActiveAndEnabled: true } renderer)
@@ -52,7 +45,6 @@ internal sealed class ParticleBatch
                 _quads[_count++] = new ParticleQuad(p.Position, p.Size, color, depth);
             }
         }
-        _systems.Clear();
         _quads.AsSpan(0, _count).Sort(FarToNear);
     }
 }

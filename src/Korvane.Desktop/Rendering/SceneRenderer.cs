@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly IScreenPass[] _screenPasses;
     private readonly DamageScan _scan;
     private readonly FrameDamage _damage = new();
+    private readonly SceneDrawables _drawables = new();
     private SubBufferPresent? _present;
     private bool _swapped = true;
 
@@ -51,7 +52,7 @@ public sealed class SceneRenderer : IDisposable
         _background = new BackgroundPass();
         _meshPass = new MeshPass(_meshes, _material);
         _worldPasses = new IWorldPass[] { _shadows, _particles };
-        _screenPasses = new IScreenPass[] { new WorldLabelPass(_text), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
+        _screenPasses = new IScreenPass[] { new WorldLabelPass(_text, _drawables), new UiPass(new SpritePainter(), _text), new HapticCuePass(cue) };
         _scan = new DamageScan(_text, cue);
     }
 
@@ -72,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws one frame of <paramref name="scene"/>; call after BeginDrawing, then <see cref="Present"/>.</summary>
     public void Draw(Engine.Scene scene)
     {
+        _drawables.Reset(scene);
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
         // One draw list for the frame: the world is cut below an opaque strip of it, the world labels ask it whether
         // a panel covers the screen, the UI draws it.
@@ -85,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
             atmosphere = camera.SceneObject.GetComponent<Atmosphere>() is { Enabled: true } a ? a : null;
             ground = _background.Find(scene, atmosphere);
             hidden = Math.Min(CoveredTop.Rows(ui, GetScreenWidth()), GetScreenHeight());
-            view = new FrameView(scene, camera, ground);
+            view = new FrameView(scene, camera, ground, _drawables);
         }
         _swapped = _present is null || _present.Swaps((int)MathF.Ceiling(scene.ScreenSize.X), (int)MathF.Ceiling(scene.ScreenSize.Y), GetRenderWidth(), GetRenderHeight());
         if (_swapped)

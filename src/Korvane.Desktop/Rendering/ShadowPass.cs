@@ -16,7 +16,6 @@ internal sealed class ShadowPass : IWorldPass, IDisposable
     // A hair above the floor, so the ground never wins the depth test on a shadow lying on it.
     private const float Lift = 0.02f;
 
-    private readonly List<BlobShadow> _shadows = new();
     private readonly Texture2D _blob;
 
     public ShadowPass()
@@ -30,13 +29,8 @@ internal sealed class ShadowPass : IWorldPass, IDisposable
 
     public void Draw(in FrameView view)
     {
-        _shadows.Clear();
-        var roots = view.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(_shadows);
-        }
-        if (_shadows.Count == 0)
+        var shadows = view.Drawables.Shadows;
+        if (shadows.Count == 0)
         {
             return;
         }
@@ -46,7 +40,7 @@ internal sealed class ShadowPass : IWorldPass, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_blob.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var shadow in _shadows)
+        foreach (var shadow in shadows)
         {
             if (!shadow.IsActiveAndEnabled)
             {
@@ -80,7 +74,6 @@ internal sealed class ShadowPass : IWorldPass, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        _shadows.Clear();
     }
 
     private static void Corner(Vector3 p, float s, float t)

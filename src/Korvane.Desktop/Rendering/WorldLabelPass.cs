@@ -18,11 +18,12 @@ internal sealed class WorldLabelPass : IScreenPass
     private const float MinPixels = 9f;
 
     private readonly TextPainter _text;
-    private readonly List<Text> _texts = new();
+    private readonly SceneDrawables _drawables;
 
-    public WorldLabelPass(TextPainter text)
+    public WorldLabelPass(TextPainter text, SceneDrawables drawables)
     {
         _text = text;
+        _drawables = drawables;
     }
 
     public void Draw(Engine.Scene scene, Camera? camera, IReadOnlyList<UiDrawItem> ui)
@@ -31,18 +32,8 @@ internal sealed class WorldLabelPass : IScreenPass
         {
             return;
         }
-        _texts.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            // A canvas tree holds only UI text.
-            if (roots[i].GetComponent<Canvas>() is null)
-            {
-                roots[i].GetComponentsInChildren(_texts);
-            }
-        }
         float scale = scene.Ui.ScaleFor(Reference);
-        foreach (var text in _texts)
+        foreach (var text in _drawables.WorldTexts)
         {
             if (!text.IsActiveAndEnabled || text.Value.Length == 0 || text.SceneObject.GetComponentInParent<Canvas>() is not null)
             {
