@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -11,7 +10,7 @@ public sealed class ContentLoader
     private static JsonSerializerOptions? _reflected;
 
     // Files being read ahead, each taken by the next Load of its name.
-    private readonly ConcurrentDictionary<string, Task> _preloads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task> _preloads = new(StringComparer.Ordinal);
 
     public ContentLoader(string directory)
     {
@@ -77,10 +76,15 @@ public sealed class ContentLoader
         }
     }
 
-    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class =>
-        _preloads.TryRemove(fileName, out var preload) && preload is Task<T> read
-            ? read.GetAwaiter().GetResult()
-            : Read(fileName, type);
+    public T Load<T>(string fileName, JsonTypeInfo<T> type) where T : class
+    {
+        Task? preload;
+        lock (_preloads)
+        {
+            _preloads.Remove(fileName, out preload);
+        }
+        return preload is Task<T> read ? read.GetAwaiter().GetResult() : Read(fileName, type);
+    }
 
     private T Read<T>(string fileName, JsonTypeInfo<T> type) where T : class
     {
