@@ -102,10 +102,9 @@ internal sealed class Lifecycle
         if (want && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            if (c.Updating && c.HasUpdate && c.UpdaterIndex < 0)
+            if (c.Updating)
             {
-                c.UpdaterIndex = _updaters.Count;
-                _updaters.Add(c);
+                AddUpdater(c);
             }
             if (!c.Started && !c.StartQueued)
             {
@@ -138,7 +137,15 @@ internal sealed class Lifecycle
         {
             RemoveUpdater(c);
         }
-        else if (c.HasUpdate && c.UpdaterIndex < 0)
+        else
+        {
+            AddUpdater(c);
+        }
+    }
+
+    private void AddUpdater(Component c)
+    {
+        if (c.HasUpdate && c.UpdaterIndex < 0)
         {
             c.UpdaterIndex = _updaters.Count;
             _updaters.Add(c);
