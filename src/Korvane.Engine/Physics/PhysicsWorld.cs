@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        bool moving = Sync() | _stepRequested;
+        bool moving = Sync(beforeStep: true) | _stepRequested;
         _stepRequested = false;
         if (dt > 0f)
         {
