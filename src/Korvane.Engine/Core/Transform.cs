@@ -120,14 +120,11 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring rotation skew.</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            Refresh();
-            return _lossyScale;
-        }
-    }
+    /// <remarks>
+    /// The same product as <see cref="Refresh"/> keeps, without the world matrix: the physics reads it every step of
+    /// every awake broken piece, whose matrix nothing else needs until it is drawn.
+    /// </remarks>
+    public Vector3 LossyScale => !_stale ? _lossyScale : Parent is { } parent ? _localScale * parent.LossyScale : _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
