@@ -39,6 +39,7 @@ internal static partial class WindowCost
         var mergeSteady = new List<double>();
         var run = new List<double>();
         var runWorst = new List<double>();
+        var runWork = new List<double>();
         var runRss = new List<double>();
         for (int i = 0; i < repeats; i++)
         {
@@ -52,6 +53,7 @@ internal static partial class WindowCost
             run.Add((after.CpuMsPerFrame * RunTo - before.CpuMsPerFrame * RunFrom) / (RunTo - RunFrom));
             runRss.Add(after.RssMb);
             runWorst.Add(after.WorstMs);
+            runWork.Add(after.WorstWorkMs);
         }
         double emptyCpu = Median(empty.Select(s => s.CpuMsPerFrame));
         double mergeCpu = Median(mergeSteady);
@@ -65,6 +67,10 @@ internal static partial class WindowCost
         Row("merge screen's first frame after the process started", $"{Median(merge.Select(s => s.SceneFrame)):0.000} s", "-", double.NaN);
         Row("worst frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
         Row("worst frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWorst):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        // The interval above also holds how late the system's timer woke the pacer, which the empty window shows too;
+        // a frame's own work is what the game was late with.
+        Row("longest work in a frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstWorkMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
+        Row("longest work in a frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWork):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
         Row("resident memory, idle merge screen", $"{Median(merge.Select(s => s.RssMb)):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(merge.Select(s => s.RssMb)) / Median(empty.Select(s => s.RssMb)));
         Row("resident memory, to the middle of a run", $"{Median(runRss):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(runRss) / Median(empty.Select(s => s.RssMb)));
         return 0;
@@ -146,7 +152,7 @@ internal static partial class WindowCost
             throw new InvalidOperationException($"{Path.GetFileName(dll)} {args} exited {process.ExitCode} without a frame-rate report:\n{text}");
         }
         double Number(string group) => double.Parse(report.Groups[group].Value, CultureInfo.InvariantCulture);
-        return new Sample(Number("cpu"), Number("worst"), Number("first"), report.Groups["scene"].Success ? Number("scene") : double.NaN, rss);
+        return new Sample(Number("cpu"), Number("worst"), Number("work"), Number("first"), report.Groups["scene"].Success ? Number("scene") : double.NaN, rss);
     }
 
     private static double ResidentMb(int pid)
@@ -186,8 +192,8 @@ internal static partial class WindowCost
         throw new InvalidOperationException("window: run it from inside the checkout");
     }
 
-    [GeneratedRegex(@"worst frame (?<worst>[\d.]+) ms; CPU (?<cpu>[\d.]+) ms per frame.*first frame (?<first>[\d.]+) s after the process started(, the last scene's first frame (?<scene>[\d.]+) s)?")]
+    [GeneratedRegex(@"worst frame (?<worst>[\d.]+) ms, longest work (?<work>[\d.]+) ms; CPU (?<cpu>[\d.]+) ms per frame.*first frame (?<first>[\d.]+) s after the process started(, the last scene's first frame (?<scene>[\d.]+) s)?")]
     private static partial Regex Report();
 
-    private readonly record struct Sample(double CpuMsPerFrame, double WorstMs, double FirstFrame, double SceneFrame, double RssMb);
+    private readonly record struct Sample(double CpuMsPerFrame, double WorstMs, double WorstWorkMs, double FirstFrame, double SceneFrame, double RssMb);
 }
