@@ -18,6 +18,7 @@ internal static class WindowRunner
     {
         // The font needs no window until its upload: it is rasterised meanwhile.
         TextPainter.Prepare();
+        RasterThreads.Limit();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
         // No vertical sync: a swap that waits for the display holds input polls back for most of a frame; the pacer
