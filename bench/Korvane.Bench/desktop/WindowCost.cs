@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Korvane.Desktop;
 
 namespace Korvane.Bench.Desktop;
 
@@ -38,11 +39,17 @@ internal static partial class WindowCost
         var merge = new List<Sample>();
         var mergeSteady = new List<double>();
         var run = new List<double>();
+        // The game limits the software rasteriser's threads, which spares an empty frame its share too: the second anchor
+        // is the empty window with the same limit.
+        var emptyLimited = new List<Sample>();
+        (string Name, string Value) limited = (RasterThreads.Variable, RasterThreads.Count(Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture));
         var runWorst = new List<double>();
+        var runWork = new List<double>();
         var runRss = new List<double>();
         for (int i = 0; i < repeats; i++)
         {
             empty.Add(Measure(bench, $"empty-window {frames}"));
+            emptyLimited.Add(Measure(bench, $"empty-window {frames}", limited));
             var shorter = MeasureGame(game, $"--frames {frames} --fps-report");
             var longer = MeasureGame(game, $"--frames {2 * frames} --fps-report");
             merge.Add(longer);
@@ -52,8 +59,10 @@ internal static partial class WindowCost
             run.Add((after.CpuMsPerFrame * RunTo - before.CpuMsPerFrame * RunFrom) / (RunTo - RunFrom));
             runRss.Add(after.RssMb);
             runWorst.Add(after.WorstMs);
+            runWork.Add(after.WorstWorkMs);
         }
         double emptyCpu = Median(empty.Select(s => s.CpuMsPerFrame));
+        double limitedCpu = Median(emptyLimited.Select(s => s.CpuMsPerFrame));
         double mergeCpu = Median(mergeSteady);
         double runCpu = Median(run);
         Console.WriteLine($"window cost, medians of {repeats} turns (the merge screen's frames {frames} to {2 * frames}, the run's frames {RunFrom} to {RunTo} of the first recorded session; the empty window's {frames}):");
@@ -61,10 +70,16 @@ internal static partial class WindowCost
         Console.WriteLine("|---|---|---|---|");
         Row("CPU per frame, idle merge screen", $"{mergeCpu:0.00} ms ({mergeCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms ({emptyCpu * 0.06:0.00} cores)", mergeCpu / emptyCpu);
         Row("CPU per frame, a run", $"{runCpu:0.00} ms ({runCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms", runCpu / emptyCpu);
+        Row($"CPU per frame, idle merge screen, against the empty window with {limited.Item2} rasteriser threads", $"{mergeCpu:0.00} ms", $"{limitedCpu:0.00} ms", mergeCpu / limitedCpu);
+        Row($"CPU per frame, a run, against the empty window with {limited.Item2} rasteriser threads", $"{runCpu:0.00} ms", $"{limitedCpu:0.00} ms", runCpu / limitedCpu);
         Row("first frame after the process started", $"{Median(merge.Select(s => s.FirstFrame)):0.000} s", $"{Median(empty.Select(s => s.FirstFrame)):0.000} s", Median(merge.Select(s => s.FirstFrame)) / Median(empty.Select(s => s.FirstFrame)));
         Row("merge screen's first frame after the process started", $"{Median(merge.Select(s => s.SceneFrame)):0.000} s", "-", double.NaN);
         Row("worst frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
         Row("worst frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWorst):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        // The interval above also holds how late the system's timer woke the pacer, which the empty window shows too;
+        // a frame's own work is what the game was late with.
+        Row("longest work in a frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstWorkMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
+        Row("longest work in a frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWork):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
         Row("resident memory, idle merge screen", $"{Median(merge.Select(s => s.RssMb)):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(merge.Select(s => s.RssMb)) / Median(empty.Select(s => s.RssMb)));
         Row("resident memory, to the middle of a run", $"{Median(runRss):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(runRss) / Median(empty.Select(s => s.RssMb)));
         return 0;
@@ -123,7 +138,7 @@ internal static partial class WindowCost
         }
     }
 
-    private static Sample Measure(string dll, string args)
+    private static Sample Measure(string dll, string args, (string Name, string Value)? variable = null)
     {
         var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
         {
@@ -131,6 +146,10 @@ internal static partial class WindowCost
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (variable is { } v)
+        {
+            start.Environment[v.Name] = v.Value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {dll}");
         var output = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
@@ -146,7 +165,7 @@ internal static partial class WindowCost
             throw new InvalidOperationException($"{Path.GetFileName(dll)} {args} exited {process.ExitCode} without a frame-rate report:\n{text}");
         }
         double Number(string group) => double.Parse(report.Groups[group].Value, CultureInfo.InvariantCulture);
-        return new Sample(Number("cpu"), Number("worst"), Number("first"), report.Groups["scene"].Success ? Number("scene") : double.NaN, rss);
+        return new Sample(Number("cpu"), Number("worst"), Number("work"), Number("first"), report.Groups["scene"].Success ? Number("scene") : double.NaN, rss);
     }
 
     private static double ResidentMb(int pid)
@@ -186,8 +205,8 @@ internal static partial class WindowCost
         throw new InvalidOperationException("window: run it from inside the checkout");
     }
 
-    [GeneratedRegex(@"worst frame (?<worst>[\d.]+) ms; CPU (?<cpu>[\d.]+) ms per frame.*first frame (?<first>[\d.]+) s after the process started(, the last scene's first frame (?<scene>[\d.]+) s)?")]
+    [GeneratedRegex(@"worst frame (?<worst>[\d.]+) ms, longest work (?<work>[\d.]+) ms; CPU (?<cpu>[\d.]+) ms per frame.*first frame (?<first>[\d.]+) s after the process started(, the last scene's first frame (?<scene>[\d.]+) s)?")]
     private static partial Regex Report();
 
-    private readonly record struct Sample(double CpuMsPerFrame, double WorstMs, double FirstFrame, double SceneFrame, double RssMb);
+    private readonly record struct Sample(double CpuMsPerFrame, double WorstMs, double WorstWorkMs, double FirstFrame, double SceneFrame, double RssMb);
 }

@@ -22,7 +22,7 @@ public sealed record CommandLine
           --scene N           developer: start in the scene of build index N (0 loading, 1 game)
           --demo-ads          developer: the demo with placeholder ads (rewarded button, interstitials)
           --fps-report        developer: at the end, print the median and 5th-percentile frame rate of the session,
-                              its worst frame, the CPU time per frame and when the first frames were drawn
+                              its worst frame and longest work, the CPU time per frame and when the first frames were drawn
           --redraw-all        developer: draw every frame whole (a software renderer otherwise draws what changed)
           -h, --help          show this help
 

@@ -27,6 +27,7 @@ internal sealed class FrameStats
     private long _allocated;
     private int _loadFrames;
     private double _worstInterval;
+    private long _worstWorkTicks;
     private bool _skipInterval;
     private double? _firstFrameAt;
     private double? _sceneFirstFrameAt;
@@ -58,6 +59,7 @@ internal sealed class FrameStats
         else
         {
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedStart;
+            _worstWorkTicks = Math.Max(_worstWorkTicks, ticks);
         }
         Frames++;
         if (_firstFrameAt is null || _sceneFrameDue)
@@ -73,12 +75,13 @@ internal sealed class FrameStats
     }
 
     /// <summary>
-    /// A scene was loaded during the current frame: the worst frame is counted afresh from the next one, so the load
-    /// and the new scene's first drawn frame are not what it reports.
+    /// A scene was loaded during the current frame: the worst frame and the longest work are counted afresh from the
+    /// next one, so the load and the new scene's first drawn frame are not what they report.
     /// </summary>
     public void SceneLoaded()
     {
         _worstInterval = 0;
+        _worstWorkTicks = 0;
         _skipInterval = true;
         _sceneFrameDue = true;
     }
@@ -87,6 +90,13 @@ internal sealed class FrameStats
 
     /// <summary>The longest interval between two frames since the start or the last scene load, in seconds.</summary>
     public double WorstInterval => _worstInterval;
+
+    /// <summary>
+    /// The longest a frame's own work took (stepping, drawing, presenting; not the wait for the next frame) since the
+    /// start or the last scene load, in seconds. Beside the worst interval it tells a frame the game was late with from
+    /// one the system's timer woke late, which an empty window shows too.
+    /// </summary>
+    public double WorstWork => (double)_worstWorkTicks / Stopwatch.Frequency;
 
     /// <summary>Bytes allocated per frame on average, over the frames that did not load a scene.</summary>
     public double AllocatedPerFrame => Frames > _loadFrames ? (double)_allocated / (Frames - _loadFrames) : 0;
@@ -147,7 +157,7 @@ internal sealed class FrameStats
 
     /// <summary>
     /// The median frame rate, the rate that 95% of frames reach (from the slowest 5% of intervals), the worst frame
-    /// since the last scene load, and the process's CPU time per frame and in cores.
+    /// and the longest work since the last scene load, and the process's CPU time per frame and in cores.
     /// </summary>
     public string FrameRateReport() => FrameRateReport(Process.GetCurrentProcess().TotalProcessorTime - _cpuStart, _total.Elapsed);
 
@@ -160,7 +170,7 @@ internal sealed class FrameStats
         double cpuPerFrame = Frames > 0 ? cpu.TotalMilliseconds / Frames : 0;
         double cores = wall > TimeSpan.Zero ? cpu / wall : 0;
         var report = FormattableString.Invariant(
-            $"korvane: frame rate over {_intervalCount} frame intervals: median {1 / median:0.0} fps ({median * 1000:0.00} ms), 5th percentile {1 / slow:0.0} fps ({slow * 1000:0.00} ms), worst frame {_worstInterval * 1000:0.00} ms; CPU {cpuPerFrame:0.00} ms per frame ({cores:0.00} cores)");
+            $"korvane: frame rate over {_intervalCount} frame intervals: median {1 / median:0.0} fps ({median * 1000:0.00} ms), 5th percentile {1 / slow:0.0} fps ({slow * 1000:0.00} ms), worst frame {_worstInterval * 1000:0.00} ms, longest work {WorstWork * 1000:0.00} ms; CPU {cpuPerFrame:0.00} ms per frame ({cores:0.00} cores)");
         if (_firstFrameAt is { } first)
         {
             report += FormattableString.Invariant($"; first frame {first:0.000} s after the process started");

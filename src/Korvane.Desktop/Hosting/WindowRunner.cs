@@ -18,6 +18,7 @@ internal static class WindowRunner
     {
         // The font needs no window until its upload: it is rasterised meanwhile.
         TextPainter.Prepare();
+        RasterThreads.Limit();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var smoothing = options.Smoothing == Smoothing.Auto ? ProbeSmoothing() : options.Smoothing;
         // No vertical sync: a swap that waits for the display holds input polls back for most of a frame; the pacer
@@ -142,6 +143,13 @@ internal static class WindowRunner
             Poll();
             // A scene load replaces the scene during a step.
             bool loaded = !ReferenceEquals(scene, host.Scene);
+            if (loaded)
+            {
+                // The frame that built a scene is a long one anyway: a collection now leaves the new scene's objects in
+                // the older generations, so the first collection of play, which would otherwise trace all of them in
+                // the middle of a frame, costs 4-6 ms instead of 9-16.
+                GC.Collect();
+            }
             scene = host.Scene;
             scene.ScreenSize = size;
             BeginDrawing();

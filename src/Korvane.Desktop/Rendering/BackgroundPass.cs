@@ -59,6 +59,8 @@ internal sealed class BackgroundPass : IDisposable
     private readonly int[] _at;
     private GroundRows _rows;
     private Vector3 _lit;
+    // Whether the pass has drawn with its shader yet.
+    private bool _drawn;
 
     public BackgroundPass()
     {
@@ -143,10 +145,19 @@ internal sealed class BackgroundPass : IDisposable
                 (bandCount, _) = GroundRows.Split(rest[..restCount], _rows.DepthLine(start), band, nearer);
             }
         }
+        // Nothing of the sky or the fogged ground shows (the merge screen looks down on the ground). Until the pass has
+        // drawn once it still draws an empty triangle: a software rasteriser compiles a pipeline at its first draw, which
+        // would otherwise fall in the frame of the first Play (5-7 ms of it under llvmpipe).
+        bool prime = false;
         if (beyondCount < 3 && bandCount < 3)
         {
-            return;
+            if (_drawn)
+            {
+                return;
+            }
+            prime = true;
         }
+        _drawn = true;
         var (skyTop, skyRows) = SkyPass.Gradient(camera, atmosphere);
         Set(0, _lit);
         // The fog takes the horizon as the lit material does, the sky as the cleared screen and its gradient do.
@@ -161,6 +172,11 @@ internal sealed class BackgroundPass : IDisposable
         BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; prime && i < 3; i++)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(0f, 0f, 0f);
+        }
         float share = 1f / MathF.Max(atmosphere.FogEnd - atmosphere.FogStart, 1e-3f);
         for (int i = 1; i + 1 < bandCount; i++)
         {

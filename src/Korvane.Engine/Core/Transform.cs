@@ -20,6 +20,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
     private Vector3 _lossyScale;
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseValid;
 
     internal Transform(SceneObject owner)
     {
@@ -75,6 +77,24 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>, kept as long as it: the pieces of a broken pillar are placed in world
+    /// space under one parent by the dozen every step.
+    /// </summary>
+    internal Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (!_inverseValid)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseValid = true;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
@@ -85,8 +105,7 @@ public sealed class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
@@ -101,14 +120,11 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring rotation skew.</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            Refresh();
-            return _lossyScale;
-        }
-    }
+    /// <remarks>
+    /// The same product as <see cref="Refresh"/> keeps, without the world matrix: the physics reads it every step of
+    /// every awake broken piece, whose matrix nothing else needs until it is drawn.
+    /// </remarks>
+    public Vector3 LossyScale => !_stale ? _lossyScale : Parent is { } parent ? _localScale * parent.LossyScale : _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -214,6 +230,7 @@ public sealed class Transform
             _lossyScale = _localScale;
         }
         _stale = false;
+        _inverseValid = false;
     }
 
     private void MarkStale()

@@ -24,10 +24,13 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            // The step carried the body one velocity-step further; it stays where its transform is.
-            if (simulated && rigidbody.PosePosition != rigidbody.StepStartPosition)
+            // The step carried the body along its velocity (from where it was, or from its new pose when a ray test
+            // or an overlap this frame put it there); it ends exactly where its transform is. After a step from its
+            // last pose it is there but for rounding, still inside the room the tree keeps around it.
+            if (rigidbody.PosePending || (simulated && rigidbody.PosePosition != rigidbody.StepStartPosition))
             {
-                rigidbody.Body!.Position = Jv.To(rigidbody.PosePosition);
+                rigidbody.PosePending = false;
+                Place(rigidbody.Body!, Jv.To(rigidbody.PosePosition), Jv.To(rigidbody.PoseRotation));
             }
             rigidbody.StepStartPosition = rigidbody.PosePosition;
         }

@@ -1,4 +1,6 @@
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Korvane.Engine;
 
@@ -52,13 +54,18 @@ public sealed partial class PhysicsWorld
     /// Brings every body and shape to its transform; returns whether a step could move anything: a dynamic body is
     /// awake, or one sleeps where a kinematic body with a solid collider could wake it.
     /// </summary>
-    private bool Sync()
+    /// <param name="beforeStep">
+    /// Kinematic bodies that moved stay where they were until the step is over (<see cref="EndKinematicMotion"/>):
+    /// the step carries them along the velocity of their motion, as Jitter moves a kinematic body, and each is then
+    /// set where its transform is. Ray tests and overlaps, which see the transforms as they are, sync without it.
+    /// </param>
+    private bool Sync(bool beforeStep = false)
     {
         int dynamic = 0;
         int awake = 0;
         foreach (var rigidbody in _bodies)
         {
-            SyncPose(rigidbody);
+            SyncPose(rigidbody, beforeStep);
             if (!rigidbody.IsKinematic)
             {
                 dynamic++;
@@ -152,7 +159,7 @@ public sealed partial class PhysicsWorld
     private static int PairFilterKey(Collider collider) =>
         (collider.SceneObject.Layer << 2) | (collider.IsTrigger ? 1 : 0) | (collider.Shape!.RigidBody is { MotionType: Jitter2.Dynamics.MotionType.Dynamic } ? 2 : 0);
 
-    private static void SyncPose(Rigidbody rigidbody)
+    private void SyncPose(Rigidbody rigidbody, bool beforeStep)
     {
         var t = rigidbody.Transform;
         var body = rigidbody.Body!;
@@ -160,16 +167,19 @@ public sealed partial class PhysicsWorld
         {
             var position = t.Position;
             var rotation = t.Rotation;
-            // Each of Jitter's pose setters puts the body's shapes back into its tree: only what changed is set.
-            if (rotation != rigidbody.PoseRotation)
+            if (rotation != rigidbody.PoseRotation || position != rigidbody.PosePosition)
             {
-                body.Orientation = Jv.To(rotation);
                 rigidbody.PoseRotation = rotation;
-            }
-            if (position != rigidbody.PosePosition)
-            {
-                body.Position = Jv.To(position);
                 rigidbody.PosePosition = position;
+                if (beforeStep)
+                {
+                    // The step carries the body there along its velocity, and it is set exactly after the step.
+                    rigidbody.PosePending = true;
+                }
+                else
+                {
+                    Place(body, Jv.To(position), Jv.To(rotation));
+                }
             }
             return;
         }
@@ -191,6 +201,42 @@ public sealed partial class PhysicsWorld
         rigidbody.WrittenLocalRotation = t.LocalRotation;
         body.Position = Jv.To(rigidbody.PosePosition);
         body.Orientation = Jv.To(rigidbody.PoseRotation);
+    }
+
+    /// <summary>
+    /// Puts a standing or kinematic body at a pose, as Jitter's pose setters do, but puts a shape back into the tree
+    /// only once it has left the room the tree keeps around it.
+    /// </summary>
+    /// <remarks>
+    /// Each of Jitter's setters takes every shape of the body out of the tree and puts it back, with a search of the
+    /// tree for its new pairs: a cost a mover, a spinning money stack or the driving vehicle paid every frame, twice
+    /// for a kinematic body while anything is awake. Jitter's own step reinserts a moving shape only when it leaves
+    /// its enlarged box, and so does this: pairs come from those boxes, and ray tests, overlaps and trigger searches
+    /// test the shapes at the body's pose after the tree's boxes, so each finds what it found before.
+    /// A dynamic body keeps Jitter's setters, which also turn its inertia with it.
+    /// </remarks>
+    private void Place(RigidBody body, in JVector position, in JQuaternion orientation)
+    {
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = _world!.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            var bounds = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in bounds))
+            {
+                tree.Update(shape);
+            }
+        }
+        if (body.MotionType == MotionType.Kinematic && !body.IsActive)
+        {
+            // As Jitter's setters do: a kinematic body that moves is awake, so it wakes what it moves into.
+            body.SetActivationState(true);
+        }
     }
 
     private void WriteBack()

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SyncShape(Collider collider)
+    private void SyncShape(Collider collider)
     {
         var shape = collider.Shape!;
         var t = collider.Transform;
@@ -83,18 +83,18 @@ public sealed partial class PhysicsWorld
             var position = t.Position;
             var worldRotation = t.Rotation;
             var body = collider.OwnBody!;
-            // Each of Jitter's pose setters puts the body's shapes back into its tree, so only what changed is set. A
-            // centred sphere's turn changes nothing it touches (loose money spins every frame): it follows moves only.
+            // Only what changed is set. A centred sphere's turn changes nothing it touches (loose money spins every
+            // frame): it follows moves only.
             bool placed = !float.IsNaN(collider.SyncedBodyPosition.X);
-            if (!placed || (!collider.TurnsFreely && worldRotation != collider.SyncedBodyRotation))
+            bool turned = !placed || (!collider.TurnsFreely && worldRotation != collider.SyncedBodyRotation);
+            if (turned || position != collider.SyncedBodyPosition)
             {
-                body.Orientation = Jv.To(worldRotation);
-                collider.SyncedBodyRotation = worldRotation;
-            }
-            if (position != collider.SyncedBodyPosition)
-            {
-                body.Position = Jv.To(position);
+                if (turned)
+                {
+                    collider.SyncedBodyRotation = worldRotation;
+                }
                 collider.SyncedBodyPosition = position;
+                Place(body, Jv.To(position), Jv.To(collider.SyncedBodyRotation));
             }
             translation = collider.Center * scale;
             rotation = Quaternion.Identity;

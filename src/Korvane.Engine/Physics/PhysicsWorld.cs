@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private (int Solver, int Relaxation) _solverIterations = (6, 4);
     private bool _stepRequested;
+    private bool _contactPointsAtOnce = true;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -75,6 +76,24 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Whether a new contact between flat faces is given all its points at once (Jitter's default), or gathers them
+    /// over the next steps from the deepest point of each: cheaper for a box landing on a box, a little less steady
+    /// in the first steps of its rest.
+    /// </summary>
+    public bool ContactPointsAtOnce
+    {
+        get => _contactPointsAtOnce;
+        set
+        {
+            _contactPointsAtOnce = value;
+            if (_world is { } world)
+            {
+                world.EnableAuxiliaryContactPoints = value;
+            }
+        }
+    }
+
     /// <summary>Colliders taking part now (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -87,7 +106,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        bool moving = Sync() | _stepRequested;
+        bool moving = Sync(beforeStep: true) | _stepRequested;
         _stepRequested = false;
         if (dt > 0f)
         {
@@ -130,6 +149,7 @@ public sealed partial class PhysicsWorld
         {
             Gravity = Jv.To(_gravity),
             SolverIterations = _solverIterations,
+            EnableAuxiliaryContactPoints = _contactPointsAtOnce,
             BroadPhaseFilter = filter,
             // The filter only mends contacts on the inner edges of triangle meshes, which this engine has none of.
             NarrowPhaseFilter = null,

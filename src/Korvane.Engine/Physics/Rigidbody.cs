@@ -44,6 +44,9 @@ public sealed class Rigidbody : Component
     internal Quaternion WrittenLocalRotation;
     internal Vector3 StepStartPosition;
 
+    /// <summary>A kinematic body's new pose waits for the end of the step (see <see cref="PhysicsWorld"/>'s sync).</summary>
+    internal bool PosePending;
+
     // Whether the body touched something at the last step, so its contact drag applies.
     internal bool Touching;
 

@@ -13,6 +13,7 @@ public sealed class UiSystem
     private readonly Scene _scene;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<SceneObject> _line = new();
     private readonly Dictionary<int, Button> _pressed = new();
 
     internal UiSystem(Scene scene)
@@ -89,28 +90,7 @@ public sealed class UiSystem
         }
         else
         {
-            var rt = o.GetComponent<RectTransform>() ?? DefaultRect;
-            Vector2 size;
-            Vector2 pivotPoint;
-            if (cell is { } c)
-            {
-                size = c.Size;
-                pivotPoint = c.Centre + (rt.Pivot - new Vector2(0.5f)) * size;
-            }
-            else
-            {
-                var parentSize = parentMax - parentMin;
-                var aMin = parentMin + parentSize * rt.AnchorMin;
-                var aMax = parentMin + parentSize * rt.AnchorMax;
-                size = aMax - aMin + rt.SizeDelta;
-                var local = o.Transform.LocalPosition;
-                pivotPoint = aMin + (aMax - aMin) * rt.Pivot + new Vector2(local.X, local.Y);
-            }
-            var ls = o.Transform.LocalScale;
-            ownOrigin = origin + scale * pivotPoint;
-            ownScale = scale * new Vector2(ls.X, ls.Y);
-            min = -size * rt.Pivot;
-            max = size * (Vector2.One - rt.Pivot);
+            Place(o, origin, scale, parentMin, parentMax, cell, out ownOrigin, out ownScale, out min, out max);
         }
         if (o.GetComponent<CanvasGroup>() is { } group)
         {
@@ -123,12 +103,7 @@ public sealed class UiSystem
         {
             if (components[k] is Graphic g && g.Enabled)
             {
-                var a = ownOrigin + ownScale * min;
-                var b = ownOrigin + ownScale * max;
-                var lo = Vector2.Min(a, b);
-                var hi = Vector2.Max(a, b);
-                var screenH = _scene.ScreenSize.Y;
-                var rect = new UiRect(lo.X * s, screenH - hi.Y * s, (hi.X - lo.X) * s, (hi.Y - lo.Y) * s);
+                var rect = ScreenRect(ownOrigin, ownScale, min, max, s);
                 _items.Add(new UiDrawItem(o, rect, alpha, MathF.Abs(ownScale.Y) * s, blocks, interactable, g));
             }
         }
@@ -145,6 +120,43 @@ public sealed class UiSystem
             }
             Walk(child, ownOrigin, ownScale, min, max, alpha, blocks, interactable, s, isCanvas: false, childCell);
         }
+    }
+
+    /// <summary>Where an element sits in its parent's box: its origin and scale in canvas units, and its own box about its pivot.</summary>
+    private static void Place(SceneObject o, Vector2 origin, Vector2 scale, Vector2 parentMin, Vector2 parentMax, (Vector2 Centre, Vector2 Size)? cell,
+        out Vector2 ownOrigin, out Vector2 ownScale, out Vector2 min, out Vector2 max)
+    {
+        var rt = o.GetComponent<RectTransform>() ?? DefaultRect;
+        Vector2 size;
+        Vector2 pivotPoint;
+        if (cell is { } c)
+        {
+            size = c.Size;
+            pivotPoint = c.Centre + (rt.Pivot - new Vector2(0.5f)) * size;
+        }
+        else
+        {
+            var parentSize = parentMax - parentMin;
+            var aMin = parentMin + parentSize * rt.AnchorMin;
+            var aMax = parentMin + parentSize * rt.AnchorMax;
+            size = aMax - aMin + rt.SizeDelta;
+            var local = o.Transform.LocalPosition;
+            pivotPoint = aMin + (aMax - aMin) * rt.Pivot + new Vector2(local.X, local.Y);
+        }
+        var ls = o.Transform.LocalScale;
+        ownOrigin = origin + scale * pivotPoint;
+        ownScale = scale * new Vector2(ls.X, ls.Y);
+        min = -size * rt.Pivot;
+        max = size * (Vector2.One - rt.Pivot);
+    }
+
+    private UiRect ScreenRect(Vector2 origin, Vector2 scale, Vector2 min, Vector2 max, float s)
+    {
+        var a = origin + scale * min;
+        var b = origin + scale * max;
+        var lo = Vector2.Min(a, b);
+        var hi = Vector2.Max(a, b);
+        return new UiRect(lo.X * s, _scene.ScreenSize.Y - hi.Y * s, (hi.X - lo.X) * s, (hi.Y - lo.Y) * s);
     }
 
     /// <summary>The topmost raycast target under a screen point, or null.</summary>
@@ -172,18 +184,99 @@ public sealed class UiSystem
     /// <summary>Whether the finger (or the mouse, <see cref="PointerInput.MouseId"/>) is over a UI element now.</summary>
     public bool IsPointerOverUi(int fingerId) => _scene.Pointer.TryGetPosition(fingerId, out var p) && IsPointerOverUi(p);
 
-    /// <summary>Screen rectangle (pixels, y down) of a UI element, as last laid out.</summary>
+    /// <summary>Screen rectangle (pixels, y down) of a UI element as it is drawn now, or null when it is not drawn.</summary>
+    /// <remarks>
+    /// Lays out the element's own line of parents rather than the whole UI (a hint finger asks for its widget every
+    /// frame), with the draw list's rules: the first canvas in draw order it is drawn in, every object on the way
+    /// active, and an enabled graphic on the element.
+    /// </remarks>
     public UiRect? ScreenRectOf(SceneObject o)
     {
-        BuildDrawList();
-        foreach (var item in _items)
+        if (!HasEnabledGraphic(o))
         {
-            if (item.SceneObject == o)
+            return null;
+        }
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.SceneObject.ActiveInHierarchy && canvas.Enabled && LayOutLine(canvas, o) is { } rect)
             {
-                return item.ScreenRect;
+                return rect;
             }
         }
         return null;
+    }
+
+    private static bool HasEnabledGraphic(SceneObject o)
+    {
+        var components = o.Components;
+        for (int k = 0; k < components.Count; k++)
+        {
+            if (components[k] is Graphic { Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The element's rectangle when it lies under the canvas's object with every object from there to it active.
+    private UiRect? LayOutLine(Canvas canvas, SceneObject o)
+    {
+        var root = canvas.SceneObject;
+        _line.Clear();
+        for (var t = o.Transform; ; t = t.Parent)
+        {
+            if (t is null)
+            {
+                return null;
+            }
+            if (!t.SceneObject.ActiveSelf)
+            {
+                return null;
+            }
+            _line.Add(t.SceneObject);
+            if (t.SceneObject == root)
+            {
+                break;
+            }
+        }
+        float s = ScaleFor(canvas.ReferenceResolution);
+        var origin = Vector2.Zero;
+        var scale = Vector2.One;
+        var min = Vector2.Zero;
+        var max = _scene.ScreenSize / s;
+        for (int i = _line.Count - 2; i >= 0; i--)
+        {
+            var child = _line[i];
+            var parent = _line[i + 1];
+            (Vector2, Vector2)? cell = null;
+            if (parent.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+            {
+                cell = (grid.CellCentre(ActiveSlot(parent, child), min, max), grid.CellSize);
+            }
+            Place(child, origin, scale, min, max, cell, out origin, out scale, out min, out max);
+        }
+        return ScreenRect(origin, scale, min, max, s);
+    }
+
+    // The child's place among its parent's active children, which is the slot a layout group gives it.
+    private static int ActiveSlot(SceneObject parent, SceneObject child)
+    {
+        var children = parent.Transform.Children;
+        int slot = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var sibling = children[i].SceneObject;
+            if (sibling == child)
+            {
+                break;
+            }
+            if (sibling.ActiveSelf)
+            {
+                slot++;
+            }
+        }
+        return slot;
     }
 
     /// <summary>

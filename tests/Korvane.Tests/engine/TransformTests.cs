@@ -73,6 +73,22 @@ public class TransformTests
         Assert.Equal(Derived(chain.Leaf).World, chain.Leaf.LocalToWorld);
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_world_position_set_before_and_after_a_change_above_lands_where_it_was_asked_both_times(string change)
+    {
+        using var chain = new Chain();
+        var first = new Vector3(3, -1, 8);
+        chain.Leaf.Position = first;
+        Assert.True(Vector3.Distance(first, chain.Leaf.Position) < 1e-4f, $"{chain.Leaf.Position} against {first}");
+
+        Apply(chain, change);
+        var second = new Vector3(-2, 5, 1);
+        chain.Leaf.Position = second;
+
+        Assert.True(Vector3.Distance(second, chain.Leaf.Position) < 1e-4f, $"{chain.Leaf.Position} against {second}");
+    }
+
     private static void Apply(Chain chain, string change)
     {
         switch (change)

@@ -34,11 +34,14 @@ public static class GameLayers
     /// <summary>
     /// The game's physics: broken pieces only land on the road, so dozens of them in flight cost a contact each with
     /// the road rather than one with every piece and pillar beside them; and as they are the only dynamic bodies and
-    /// no rule reads where they fall, the solver spends fewer iterations on them.
+    /// no rule reads where they fall, the solver spends fewer iterations on them, and a piece that lands gathers its
+    /// contact points with the road over a few steps rather than having them all worked out at once (a fifth of
+    /// each landing's cost; pieces come to rest in as many steps).
     /// </summary>
     public static void SetUpPhysics(PhysicsWorld physics)
     {
         physics.SolverIterations = (2, 1);
+        physics.ContactPointsAtOnce = false;
         // Pieces meet the road alone, and the road nothing else: the vehicle's damage volume, which touches the road
         // all the way, need not test it every step.
         for (int layer = 0; layer < Layers.Count; layer++)

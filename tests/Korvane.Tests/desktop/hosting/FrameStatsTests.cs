@@ -89,6 +89,32 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void The_longest_work_leaves_out_the_frames_up_to_a_scene_load_and_the_load_itself()
+    {
+        var stats = new FrameStats();
+        void Frame(int sleepMs, bool sceneLoaded = false)
+        {
+            stats.BeginWork();
+            if (sleepMs > 0)
+            {
+                Thread.Sleep(sleepMs);
+            }
+            stats.EndWork(sceneLoaded);
+        }
+        // A slow frame of the scene before, and the slow frame that builds and first draws the next.
+        Frame(200);
+        stats.SceneLoaded();
+        Frame(200, sceneLoaded: true);
+        Frame(0);
+        // A sleep only ever wakes late, so the frame that waits 20 ms is the floor; the 200 ms ones must not count.
+        Frame(20);
+        Frame(0);
+
+        Assert.InRange(stats.WorstWork, 0.020, 0.199);
+        Assert.Contains(FormattableString.Invariant($"longest work {stats.WorstWork * 1000:0.00} ms"), stats.FrameRateReport());
+    }
+
+    [Fact]
     public void Without_two_frames_there_is_no_rate_to_report()
     {
         var stats = new FrameStats();

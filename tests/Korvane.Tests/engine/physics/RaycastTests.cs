@@ -311,4 +311,44 @@ public sealed class RaycastTests
     }
 
     private static (string? Name, float Y) Top(RaycastHit? hit) => (hit?.Collider.Name, MathF.Round(hit?.Point.Y ?? float.NaN, 3));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_driven_every_frame_is_hit_where_its_transform_is_whether_or_not_a_step_runs(bool somethingFalls)
+    {
+        using var f = new PhysicsFixture();
+        if (somethingFalls)
+        {
+            var faller = f.Scene.Create("faller");
+            faller.Transform.Position = new Vector3(50, 500, 50);
+            faller.AddComponent<Rigidbody>();
+            faller.AddComponent<BoxCollider>();
+        }
+        // Ground under the whole drive, in tiles, so the tree holds the driver under boxes of its own.
+        for (int tile = 0; tile < 24; tile++)
+        {
+            f.Box($"ground {tile}", new Vector3(0, -20, tile - 2), new Vector3(6, 1, 1));
+        }
+        var driver = f.Scene.Create("driver");
+        driver.AddComponent<Rigidbody>().IsKinematic = true;
+        driver.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 2);
+        f.Step();
+
+        // 10 units per second forwards while weaving sideways and turning: the tree's boxes lag behind the body
+        // unless each pose reaches them.
+        for (int frame = 1; frame <= 90; frame++)
+        {
+            var at = new Vector3(MathF.Sin(frame * 0.2f), 0, frame / 6f);
+            driver.Transform.Position = at;
+            driver.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.01f);
+            f.Step();
+
+            var forward = Vector3.Transform(Vector3.UnitZ, driver.Transform.Rotation);
+            Assert.Equal("driver", f.Cast(at + forward * 0.95f + Vector3.UnitY * 5, -Vector3.UnitY)?.Collider.SceneObject.Name);
+            Assert.Equal("driver", f.Cast(at - forward * 0.95f + Vector3.UnitY * 5, -Vector3.UnitY)?.Collider.SceneObject.Name);
+            Assert.StartsWith("ground", f.Cast(at + forward * 1.1f + Vector3.UnitY * 5, -Vector3.UnitY)?.Collider.SceneObject.Name);
+            Assert.StartsWith("ground", f.Cast(at - forward * 1.1f + Vector3.UnitY * 5, -Vector3.UnitY)?.Collider.SceneObject.Name);
+        }
+    }
 }

@@ -146,4 +146,34 @@ public sealed class SleepAndDragTests
 
         Assert.Equal(["piece"], probe.Others);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spinning_box_thrown_onto_the_ground_comes_to_rest_flat_on_it_whether_its_contact_points_come_at_once_or_not(bool atOnce)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.ContactPointsAtOnce = atOnce;
+        f.Physics.SolverIterations = (2, 1);
+        f.Box("ground", new Vector3(0, -0.1f, 0), new Vector3(26, 0.2f, 60));
+        var piece = Piece(f, new Vector3(0, 2, 0), size: 0.4f);
+        piece.SleepThreshold = 2f;
+        piece.SleepDelay = 0.05f;
+        piece.ContactDrag = 20f;
+        piece.Velocity = new Vector3(3, 4, 15);
+        piece.AngularVelocity = new Vector3(6, -4, 5);
+
+        f.Step(240);
+
+        Assert.False(piece.IsAwake);
+        var p = piece.Transform.Position;
+        // Lying on a face on the ground (its centre half its size up, less the little a cheap resting contact sinks in),
+        // neither fallen through it nor left on an edge.
+        Assert.InRange(p.Y, 0.1f, 0.21f);
+        Assert.InRange(p.Z, 5f, 40f);
+        // One of its own axes stands upright (any turn about it is as flat).
+        var r = piece.Transform.Rotation;
+        float upright = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }.Max(axis => MathF.Abs(Vector3.Transform(axis, r).Y));
+        Assert.True(upright > 0.99f, $"resting tilted: {r}");
+    }
 }
