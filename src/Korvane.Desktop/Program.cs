@@ -49,6 +49,12 @@ public static class Program
             Console.WriteLine($"korvane: {reason}; running headless");
             headless = true;
         }
+        if (headless)
+        {
+            // Headless, the save's first open is the largest step of the start; the window's run warm-up opens a save
+            // of its own alongside.
+            StoreWarmUp.Start();
+        }
         var game = new KorvaneGame(demoAds: options.DemoAds);
         int startScene = options.StartScene ?? KorvaneGame.LoadingSceneIndex;
         if (startScene >= game.Scenes.Count)
