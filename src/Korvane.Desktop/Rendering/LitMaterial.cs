@@ -38,6 +38,8 @@ internal sealed unsafe class LitMaterial : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float groundClip;
+        uniform vec3 fogColor;
+        uniform vec2 distanceFog;
         out vec4 fragColor;
         out float fragDepth;
         out float worldY;
@@ -53,8 +55,17 @@ internal sealed unsafe class LitMaterial : IDisposable
             gl_ClipDistance[0] = worldY - groundClip;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
+        #ifdef VERTEX_FOG
+            fragColor.rgb = mix(fragColor.rgb, fogColor, clamp((fragDepth - distanceFog.x) * distanceFog.y, 0.0, 1.0));
+        #endif
         }
         """;
+
+    // A mesh that lies wholly between the distance fog's start and its end takes a share of the fog affine in its
+    // depth at every pixel, with no clamp reached: mixed at its corners and interpolated as the depth is (perspective
+    // correct), that is each pixel's own, exactly so on a flat face, whose lit colour is one colour. Its pixels then
+    // take the colour as it comes, as the near meshes' do.
+    private static readonly string BandVertexShader = VertexShader.Replace("#version 330", "#version 330\n#define VERTEX_FOG");
 
     private const string FragmentShader = """
         #version 330
@@ -109,6 +120,10 @@ internal sealed unsafe class LitMaterial : IDisposable
     private RlMaterial _material;
     private RlMaterial _fogged;
     private RlMaterial _near;
+    private RlMaterial _band;
+    private readonly int[] _bandUniforms = [];
+    private readonly bool _hasBand;
+    private float _fogEnd = float.NegativeInfinity;
     private readonly int[] _plainUniforms = [];
     private readonly int[] _foggedUniforms = [];
     private readonly int[] _nearUniforms = [];
@@ -125,6 +140,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         _material = LoadMaterialDefault();
         _fogged = LoadMaterialDefault();
         _near = LoadMaterialDefault();
+        _band = LoadMaterialDefault();
         if (!IsLit)
         {
             return;
@@ -147,6 +163,13 @@ internal sealed unsafe class LitMaterial : IDisposable
             _near.Shader = near;
             _nearUniforms = Locations(near);
         }
+        var band = LoadShaderFromMemory(BandVertexShader, NearFragmentShader);
+        _hasBand = IsShaderValid(band) && band.Id != Rlgl.GetShaderIdDefault();
+        if (_hasBand)
+        {
+            _band.Shader = band;
+            _bandUniforms = Locations(band);
+        }
         Use(null);
     }
 
@@ -154,18 +177,23 @@ internal sealed unsafe class LitMaterial : IDisposable
     public bool IsLit { get; }
 
     /// <summary>Draws a mesh in a colour with a model matrix in the System.Numerics convention.</summary>
-    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default, float.PositiveInfinity);
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model) => Draw(mesh, color, model, default, float.NegativeInfinity, float.PositiveInfinity);
 
     /// <summary>
     /// As <see cref="Draw(RlMesh, RlColor, in Matrix4x4)"/>, darkened below <paramref name="fog"/>.Y down to <paramref name="fog"/>.X
-    /// (world heights); an empty range (X at or above Y) draws no fog. <paramref name="far"/> is the greatest camera depth
-    /// any of the mesh reaches, or more.
+    /// (world heights); an empty range (X at or above Y) draws no fog. <paramref name="near"/> and <paramref name="far"/>
+    /// are the least and the greatest camera depth any of the mesh reaches, or beyond.
     /// </summary>
-    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog, float far)
+    public void Draw(RlMesh mesh, RlColor color, in Matrix4x4 model, Vector2 fog, float near, float far)
     {
         if (!(fog.Y > fog.X) || !_hasFog)
         {
-            var material = _hasNear && far <= _fogStart ? _near : _material;
+            var material = Shading(near, far, _fogStart, _fogEnd) switch
+            {
+                FogShading.None when _hasNear => _near,
+                FogShading.Vertex when _hasBand => _band,
+                _ => _material,
+            };
             material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
             DrawMesh(mesh, material, Matrix4x4.Transpose(model));
             return;
@@ -178,6 +206,10 @@ internal sealed unsafe class LitMaterial : IDisposable
         _fogged.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         DrawMesh(mesh, _fogged, Matrix4x4.Transpose(model));
     }
+
+    /// <summary>How the distance fog of a mesh reaching from depth <paramref name="near"/> to <paramref name="far"/> is shaded.</summary>
+    internal static FogShading Shading(float near, float far, float fogStart, float fogEnd) =>
+        far <= fogStart ? FogShading.None : near >= fogStart && far <= fogEnd ? FogShading.Vertex : FogShading.Pixel;
 
     /// <summary>
     /// Takes the light and the distance fog of a frame; without an atmosphere, a neutral light and no fog. While
@@ -198,7 +230,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         {
             SetAtmosphere(_near.Shader, _nearUniforms, atmosphere, ground);
         }
+        if (_hasBand)
+        {
+            SetAtmosphere(_band.Shader, _bandUniforms, atmosphere, ground);
+        }
         _fogStart = atmosphere is null ? float.PositiveInfinity : atmosphere.FogStart;
+        _fogEnd = atmosphere is null ? float.NegativeInfinity : atmosphere.FogEnd;
     }
 
     private static int[] Locations(RlShader shader) => AtmosphereUniforms.Select(name => GetShaderLocation(shader, name)).ToArray();
@@ -222,6 +259,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     public void Dispose()
     {
         // The materials share Raylib's default texture; each unloads its own shader and maps.
+        UnloadMaterial(_band);
         UnloadMaterial(_near);
         UnloadMaterial(_fogged);
         UnloadMaterial(_material);

@@ -77,13 +77,13 @@ internal sealed class MeshPass
         float depth = view.Depth(centre);
         if (color.A < 1f)
         {
-            _translucent.Add(new Drawn(mesh, cluster, color, world, fog, depth, depth + radius));
+            _translucent.Add(new Drawn(mesh, cluster, color, world, fog, depth, depth - radius, depth + radius));
             return;
         }
         // Opaque meshes go by the far side of their sphere: the ground and the long road slabs have their centres
         // near the camera but lie under and behind everything else, so drawn first they would be shaded in pixels
         // the meshes on them cover again. For a small mesh the far side is its centre, near enough.
-        _opaque.Add(new Drawn(mesh, cluster, color, world, fog, depth + radius, depth + radius));
+        _opaque.Add(new Drawn(mesh, cluster, color, world, fog, depth + radius, depth - radius, depth + radius));
     }
 
     /// <summary>Draws the translucent meshes <see cref="DrawOpaque"/> found.</summary>
@@ -130,17 +130,17 @@ internal sealed class MeshPass
         var rl = drawn.Color.ToRaylib();
         if (drawn.Cluster >= 0)
         {
-            Draw(_meshes.Clusters(drawn.Mesh)[drawn.Cluster].Mesh, rl, drawn.World, drawn.Fog, drawn.Far);
+            Draw(_meshes.Clusters(drawn.Mesh)[drawn.Cluster].Mesh, rl, drawn.World, drawn.Fog, drawn.Near, drawn.Far);
             return;
         }
         int count = _meshes.Parts(drawn.Mesh, _parts);
         for (int i = 0; i < count; i++)
         {
-            Draw(_parts[i].Mesh, rl, _parts[i].Local * drawn.World, drawn.Fog, drawn.Far);
+            Draw(_parts[i].Mesh, rl, _parts[i].Local * drawn.World, drawn.Fog, drawn.Near, drawn.Far);
         }
     }
 
-    private void Draw(Raylib_cs.Mesh mesh, Raylib_cs.Color color, in Matrix4x4 model, Vector2 fog, float far)
+    private void Draw(Raylib_cs.Mesh mesh, Raylib_cs.Color color, in Matrix4x4 model, Vector2 fog, float near, float far)
     {
         float det = model.GetDeterminant();
         // A flattened object (scaled to zero, as spawn tweens do) has no normals to light.
@@ -152,14 +152,14 @@ internal sealed class MeshPass
         if (det < 0)
         {
             Rlgl.SetCullFace(SceneRenderer.CullBack);
-            _material.Draw(mesh, color, model, fog, far);
+            _material.Draw(mesh, color, model, fog, near, far);
             Rlgl.SetCullFace(SceneRenderer.CullFront);
             return;
         }
-        _material.Draw(mesh, color, model, fog, far);
+        _material.Draw(mesh, color, model, fog, near, far);
     }
 
-    // Depth orders the draws; Far is the depth of the far side of the mesh's sphere, which tells whether any of it
-    // reaches the distance fog. Cluster is the merged mesh's cluster drawn, or -1 for a primitive.
-    private readonly record struct Drawn(Engine.Mesh Mesh, int Cluster, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth, float Far);
+    // Depth orders the draws; Near and Far are the depths of the near and far sides of the mesh's sphere, which tell
+    // how much of the distance fog it reaches. Cluster is the merged mesh's cluster drawn, or -1 for a primitive.
+    private readonly record struct Drawn(Engine.Mesh Mesh, int Cluster, Engine.Color Color, Matrix4x4 World, Vector2 Fog, float Depth, float Near, float Far);
 }
