@@ -5,8 +5,9 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// The few OpenGL calls rlgl does not offer, made through the GL loader Raylib exports: a user clip distance, so the lit
-/// shaders drop what lies below the ground (which the ground's mesh used to hide), and a clear of the whole depth and
-/// stencil buffer, and a texture's channels routed so one byte of coverage reads as white with that alpha.
+/// shaders drop what lies below the ground (which the ground's mesh used to hide), a clear of the whole depth and
+/// stencil buffer, a clear of the colour alone inside the scissor, and a texture's channels routed so one byte of
+/// coverage reads as white with that alpha.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -56,6 +57,23 @@ internal static unsafe class GlDirect
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         ((delegate* unmanaged[Cdecl]<uint, void>)*ClearSlot)(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>
+    /// Fills the colour buffer inside the scissor with <paramref name="color"/>, the depth left as it is: a rectangle
+    /// filled without a shader that reads a texture and blends for each pixel. False, filling nothing, where the call
+    /// cannot be reached.
+    /// </summary>
+    public static bool ClearColor(Raylib_cs.Color color)
+    {
+        if (!Has(ClearSlot))
+        {
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        ((delegate* unmanaged[Cdecl]<uint, void>)*ClearSlot)(ColorBufferBit);
+        return true;
     }
 
     /// <summary>False where a texture's channels cannot be routed (asked once a window exists).</summary>

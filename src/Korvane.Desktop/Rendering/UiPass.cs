@@ -94,8 +94,48 @@ internal sealed class UiPass : IScreenPass
             color = color.Scaled(PressedShade);
         }
         rect.Y += press;
-        _sprites.Draw(image.Sprite, rect, color.ToRaylib(item.Alpha), item.Scale);
+        var face = color.ToRaylib(item.Alpha);
+        if (image.Sprite == "rect" && Fill(rect, face))
+        {
+            return;
+        }
+        _sprites.Draw(image.Sprite, rect, face, item.Scale);
     }
+
+    /// <summary>
+    /// An opaque plain rectangle whose edges lie on whole pixels covers exactly the pixels a clear of them fills, in the
+    /// same colour; the clear spares each of them the texture read and the blend a drawn rectangle costs a software
+    /// renderer (the run's top bar is a tenth of the window). False, filling nothing, for any other rectangle.
+    /// </summary>
+    internal static bool Fill(RlRectangle rect, Raylib_cs.Color color)
+    {
+        if (FillRect(rect, color) is not { } pixels)
+        {
+            return false;
+        }
+        ScreenClip.Begin(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        bool filled = GlDirect.ClearColor(color);
+        ScreenClip.End();
+        return filled;
+    }
+
+    /// <summary>The pixels an opaque rectangle on whole pixels covers; null for a translucent or empty one, or one with an edge between pixels.</summary>
+    internal static PixelRect? FillRect(RlRectangle rect, Raylib_cs.Color color)
+    {
+        const float Limit = 1 << 24;
+        if (color.A != 255 || !(rect.Width >= 1f) || !(rect.Height >= 1f) || !(MathF.Abs(rect.X) < Limit) || !(MathF.Abs(rect.Y) < Limit) ||
+            !(rect.X + rect.Width < Limit) || !(rect.Y + rect.Height < Limit) ||
+            !Whole(rect.X) || !Whole(rect.Y) || !Whole(rect.X + rect.Width) || !Whole(rect.Y + rect.Height))
+        {
+            return null;
+        }
+        int x = (int)MathF.Round(rect.X);
+        int y = (int)MathF.Round(rect.Y);
+        return new PixelRect(x, y, (int)MathF.Round(rect.X + rect.Width) - x, (int)MathF.Round(rect.Y + rect.Height) - y);
+    }
+
+    // Within a thousandth of a pixel no pixel centre lies between the edge and the whole pixel it stands for.
+    private static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-3f;
 
     /// <summary>Draws a sprite's rows from screen row <paramref name="top"/> down (all of it when that lies above it).</summary>
     private void DrawFrom(string sprite, RlRectangle rect, Raylib_cs.Color color, float scale, float top)
