@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Engine;
 
@@ -13,6 +14,12 @@ public sealed class Camera : Component
     public float FarClip = 500f;
     public Color Background = new(0.55f, 0.78f, 0.95f);
     public bool IsMain = true;
+
+    // The last view-projection and what it was made from: obstacles and labels project points through it many times a
+    // frame while the camera seldom moves, and making it anew takes a look-at, a perspective and a product.
+    private ViewInputs _viewInputs;
+    private Matrix4x4 _viewProjection;
+    private bool _hasViewProjection;
 
     protected internal override void Awake()
     {
@@ -42,7 +49,20 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ViewProjection => View * Projection;
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            var inputs = new ViewInputs(Transform.Position, Transform.Rotation, Scene.ScreenSize, FieldOfView, NearClip, FarClip);
+            if (!_hasViewProjection || !inputs.SameBits(_viewInputs))
+            {
+                _viewProjection = View * Projection;
+                _viewInputs = inputs;
+                _hasViewProjection = true;
+            }
+            return _viewProjection;
+        }
+    }
 
     /// <summary>The ray from the camera through a screen point.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
@@ -108,5 +128,13 @@ public sealed class Camera : Component
         var p = WorldToScreenPoint(world);
         var screen = Scene.ScreenSize;
         return p.Z > NearClip && p.X >= 0 && p.Y >= 0 && p.X <= screen.X && p.Y <= screen.Y;
+    }
+
+    /// <summary>Everything <see cref="View"/> and <see cref="Projection"/> are made from.</summary>
+    private readonly record struct ViewInputs(Vector3 Position, Quaternion Rotation, Vector2 Screen, float FieldOfView, float Near, float Far)
+    {
+        // Bit for bit, so a kept matrix is exactly the one that would be made anew: -0 and 0 may make different ones.
+        public bool SameBits(in ViewInputs other) =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<ViewInputs>(in this)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ViewInputs>(in other)));
     }
 }
