@@ -70,8 +70,8 @@ internal static partial class WindowCost
         Console.WriteLine("|---|---|---|---|");
         Row("CPU per frame, idle merge screen", $"{mergeCpu:0.00} ms ({mergeCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms ({emptyCpu * 0.06:0.00} cores)", mergeCpu / emptyCpu);
         Row("CPU per frame, a run", $"{runCpu:0.00} ms ({runCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms", runCpu / emptyCpu);
-        Row($"CPU per frame, idle merge screen, against the empty window with {limited.Item2} rasteriser threads", $"{mergeCpu:0.00} ms", $"{limitedCpu:0.00} ms", mergeCpu / limitedCpu);
-        Row($"CPU per frame, a run, against the empty window with {limited.Item2} rasteriser threads", $"{runCpu:0.00} ms", $"{limitedCpu:0.00} ms", runCpu / limitedCpu);
+        Row($"CPU per frame, idle merge screen, against the empty window with {limited.Value} rasteriser threads", $"{mergeCpu:0.00} ms", $"{limitedCpu:0.00} ms", mergeCpu / limitedCpu);
+        Row($"CPU per frame, a run, against the empty window with {limited.Value} rasteriser threads", $"{runCpu:0.00} ms", $"{limitedCpu:0.00} ms", runCpu / limitedCpu);
         Row("first frame after the process started", $"{Median(merge.Select(s => s.FirstFrame)):0.000} s", $"{Median(empty.Select(s => s.FirstFrame)):0.000} s", Median(merge.Select(s => s.FirstFrame)) / Median(empty.Select(s => s.FirstFrame)));
         Row("merge screen's first frame after the process started", $"{Median(merge.Select(s => s.SceneFrame)):0.000} s", "-", double.NaN);
         Row("worst frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
