@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Korvane.SDK;
@@ -5,7 +6,8 @@ namespace Korvane.SDK;
 /// <summary>The message bus: one channel per exact message type, each holding its latest value.</summary>
 public interface ISignal
 {
-    Observable<T> GetObservable<T>();
+    // A channel starts at its type's public static Empty, where the type names one: a native build keeps those fields.
+    Observable<T> GetObservable<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>();
 
-    ISignalDispatcher<T> GetDispatcher<T>();
+    ISignalDispatcher<T> GetDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>();
 }

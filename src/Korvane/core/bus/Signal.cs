@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Korvane.SDK;
@@ -7,11 +8,11 @@ public sealed class Signal : ISignal
 {
     private readonly Dictionary<Type, ISignalEntry> _generic = new();
 
-    public Observable<T> GetObservable<T>() => GetSignalEntry<T>().UnwrapObservable<T>();
+    public Observable<T> GetObservable<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => GetSignalEntry<T>().UnwrapObservable<T>();
 
-    public ISignalDispatcher<T> GetDispatcher<T>() => GetSignalEntry<T>().UnwrapDispatcher<T>();
+    public ISignalDispatcher<T> GetDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => GetSignalEntry<T>().UnwrapDispatcher<T>();
 
-    private ISignalEntry GetSignalEntry<T>()
+    private ISignalEntry GetSignalEntry<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>()
     {
         if (!_generic.TryGetValue(typeof(T), out var entry))
         {
