@@ -36,6 +36,7 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         _isAlive = true;
         _targetScale = _scale;
         _isVisible = false;
+        Updating = true;
     }
 
     public void Apply(float totalDamage) => Squash();
@@ -56,6 +57,7 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         }
         _isAlive = false;
         _targetScale = _scaleSplash;
+        Updating = true;
     }
 
     protected override void Update()
@@ -72,6 +74,11 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         if (next != scale)
         {
             tr.LocalScale = next;
+        }
+        else if (_isAlive || _sideMovement is not { Enabled: true })
+        {
+            // Nothing left to do until it is squashed or laid again; a hit wakes it.
+            Updating = false;
         }
         if (!_isAlive && _sideMovement is { Enabled: true } side)
         {
