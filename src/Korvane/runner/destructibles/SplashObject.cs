@@ -63,6 +63,12 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
     protected override void Update()
     {
         var tr = _tr!;
+        // At rest there is nothing to do, seen or not (the test of sight is most of the cost); a hit wakes it.
+        if (tr.LocalScale == _targetScale && (_isAlive || _sideMovement is not { Enabled: true }))
+        {
+            Updating = false;
+            return;
+        }
         _isVisible = Scene.MainCamera is { } cam && cam.IsVisible(tr.Position);
         if (!_isVisible)
         {
@@ -77,7 +83,7 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         }
         else if (_isAlive || _sideMovement is not { Enabled: true })
         {
-            // Nothing left to do until it is squashed or laid again; a hit wakes it.
+            // As near its target as the steps come.
             Updating = false;
         }
         if (!_isAlive && _sideMovement is { Enabled: true } side)
