@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Korvane.Engine;
 using Microsoft.Data.Sqlite;
@@ -41,6 +43,41 @@ internal static class StartWarmUp
         catch (Exception)
         {
             // Only a head start.
+        }
+    }
+
+    /// <summary>
+    /// Once the game scene is in, compiles on the thread pool the physics methods that no image holds: Jitter marks its
+    /// contact solver for full optimisation at first call, which the ahead-of-time compiler leaves to run time, and
+    /// the first frames of a run would otherwise compile them, some fifteen milliseconds.
+    /// </summary>
+    public static void PrepareRunAfterLoad(GameHost host)
+    {
+        void Loaded(Engine.Scene scene)
+        {
+            host.SceneLoaded -= Loaded;
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => Try(PrepareUnprecompiled), null);
+        }
+        host.SceneLoaded += Loaded;
+    }
+
+    // Found by their flag rather than by name, so a new version of the library keeps its solver in the warm-up.
+    private static void PrepareUnprecompiled()
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var type in typeof(Jitter2.World).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            foreach (var method in type.GetMethods(declared))
+            {
+                if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0 && !method.IsAbstract && !method.ContainsGenericParameters)
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
         }
     }
 
