@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Korvane.Engine;
+using Korvane.Scene;
 using Microsoft.Data.Sqlite;
 
 namespace Korvane.Desktop;
@@ -24,6 +25,7 @@ internal static class StartWarmUp
             Try(static () => CultureInfo.CurrentUICulture.CompareInfo.Compare("a", "b", CompareOptions.IgnoreCase));
             Try(Store);
         }, null);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => Try(PrepareInjection), null);
         ThreadPool.UnsafeQueueUserWorkItem(static _ =>
         {
             Try(static () => new Engine.Scene("warm-up", new RecordingLog()).Dispose());
@@ -59,6 +61,18 @@ internal static class StartWarmUp
             ThreadPool.UnsafeQueueUserWorkItem(static _ => Try(PrepareUnprecompiled), null);
         }
         host.SceneLoaded += Loaded;
+    }
+
+    /// <summary>What the container reads by reflection of the game's components and services, found before the game scene is injected.</summary>
+    private static void PrepareInjection()
+    {
+        foreach (var assembly in new[] { typeof(Component).Assembly, typeof(GameInstaller).Assembly, typeof(KorvaneGame).Assembly })
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                Container.Prepare(type);
+            }
+        }
     }
 
     // Found by their flag rather than by name, so a new version of the library keeps its solver in the warm-up.

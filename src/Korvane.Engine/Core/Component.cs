@@ -80,8 +80,12 @@ public abstract class Component
         }
     }
 
-    internal bool HasUpdate => UpdateOverridden.GetOrAdd(GetType(), static t =>
-        t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+    internal bool HasUpdate => UpdateOverridden.GetOrAdd(GetType(), OverridesUpdate);
+
+    internal static void PrepareUpdateCheck(Type type) => UpdateOverridden.GetOrAdd(type, OverridesUpdate);
+
+    private static bool OverridesUpdate(Type type) =>
+        type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 

@@ -13,6 +13,9 @@ public sealed class Container : IDisposable
     // Each type's Construct methods with their parameters, found once: GetParameters copies its array on every call.
     private static readonly ConcurrentDictionary<Type, (MethodInfo Method, ParameterInfo[] Parameters)[]> ConstructMethods = new();
 
+    // Each type's widest public constructor with its parameters, found once.
+    private static readonly ConcurrentDictionary<Type, (ConstructorInfo Constructor, ParameterInfo[] Parameters)?> Constructors = new();
+
     private readonly Dictionary<Type, Binding> _bindings = new();
     private readonly Dictionary<Type, object> _shared = new();
     private readonly List<Binding> _eager = new();
@@ -108,13 +111,12 @@ public sealed class Container : IDisposable
             var cycle = string.Join(" -> ", _resolving.Skip(_resolving.IndexOf(type)).Append(type).Select(t => t.Name));
             throw new InvalidOperationException($"Circular dependency: {cycle}");
         }
-        var ctor = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public)
-            .OrderByDescending(c => c.GetParameters().Length)
-            .FirstOrDefault() ?? throw new InvalidOperationException($"{type.Name} has no public constructor the container can call");
+        var (ctor, parameters) = Constructors.GetOrAdd(type, FindConstructor)
+            ?? throw new InvalidOperationException($"{type.Name} has no public constructor the container can call");
         _resolving.Add(type);
         try
         {
-            var args = ResolveArguments(ctor.GetParameters(), extra, type);
+            var args = ResolveArguments(parameters, extra, type);
             // A failing constructor's own exception reaches the caller, not a reflection wrapper.
             var instance = ctor.Invoke(BindingFlags.DoNotWrapExceptions, null, args, null);
             if (instance is IDisposable d)
@@ -208,6 +210,43 @@ public sealed class Container : IDisposable
             }
             method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null);
         }
+    }
+
+    /// <summary>
+    /// Finds, ahead of the first scene that needs them, what the container reads of a type by reflection: its
+    /// Construct methods and whether it updates for a component, its constructor for a service. Safe on any thread;
+    /// a start-up warm-up calls it for the game's types while the main thread does other work.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters || !type.IsClass)
+        {
+            return;
+        }
+        if (type.IsSubclassOf(typeof(Component)))
+        {
+            ConstructMethods.GetOrAdd(type, FindConstructMethods);
+            Component.PrepareUpdateCheck(type);
+        }
+        else
+        {
+            Constructors.GetOrAdd(type, FindConstructor);
+        }
+    }
+
+    private static (ConstructorInfo, ParameterInfo[])? FindConstructor(Type type)
+    {
+        (ConstructorInfo, ParameterInfo[])? widest = null;
+        foreach (var ctor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var parameters = ctor.GetParameters();
+            // The first of the widest, as the order of the type's declarations gives them.
+            if (widest is not { } w || parameters.Length > w.Item2.Length)
+            {
+                widest = (ctor, parameters);
+            }
+        }
+        return widest;
     }
 
     private static (MethodInfo, ParameterInfo[])[] FindConstructMethods(Type type)

@@ -101,6 +101,57 @@ public class ContainerTests
         Assert.False(c.HasBinding<WithExtra>());
     }
 
+    public sealed class TwoWays
+    {
+        public TwoWays() => Clock = null;
+
+        public TwoWays(IClockish clock) => Clock = clock;
+
+        public IClockish? Clock { get; }
+    }
+
+    public sealed class Hidden
+    {
+        private Hidden()
+        {
+        }
+    }
+
+    public sealed class ReadsClock : Component
+    {
+        public IClockish? Given { get; private set; }
+
+        public void Construct(IClockish clock) => Given = clock;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Types_prepared_ahead_on_another_thread_are_made_and_injected_as_any_other(bool prepared)
+    {
+        if (prepared)
+        {
+            await Task.Run(() =>
+            {
+                foreach (var type in new[] { typeof(TwoWays), typeof(Hidden), typeof(ReadsClock), typeof(Component), typeof(IClockish) })
+                {
+                    Container.Prepare(type);
+                }
+            });
+        }
+        using var scene = new global::Korvane.Engine.Scene("s");
+        var c = scene.Container;
+        c.Bind<IClockish, Clockish>();
+
+        Assert.Same(c.Resolve<IClockish>(), c.Create<TwoWays>().Clock);
+        var e = Assert.Throws<InvalidOperationException>(() => c.Create<Hidden>());
+        Assert.Contains("Hidden has no public constructor", e.Message, StringComparison.Ordinal);
+        var o = scene.Create("reader");
+        var reader = o.AddComponent<ReadsClock>();
+        c.Inject(o);
+        Assert.Same(c.Resolve<IClockish>(), reader.Given);
+    }
+
     [Fact]
     public void Eager_services_are_made_at_the_end_of_the_composition_lazy_ones_on_request()
     {
