@@ -88,8 +88,6 @@ public static class Program
         // Disposing the host is the normal close: the scene's services write what is pending. Headless keeps the
         // host's silent platform services.
         using var host = StartHost(null);
-        // The first run's physics compiled while the merge screen plays.
-        StartWarmUp.PrepareRunAfterLoad(host);
         return HeadlessRunner.Run(host, options, replay, stop);
     }
 }

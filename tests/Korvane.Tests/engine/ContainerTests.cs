@@ -117,39 +117,18 @@ public class ContainerTests
         }
     }
 
-    public sealed class ReadsClock : Component
+    [Fact]
+    public void The_widest_public_constructor_is_called_each_time_and_a_class_without_one_is_refused_by_name()
     {
-        public IClockish? Given { get; private set; }
-
-        public void Construct(IClockish clock) => Given = clock;
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Types_prepared_ahead_on_another_thread_are_made_and_injected_as_any_other(bool prepared)
-    {
-        if (prepared)
-        {
-            await Task.Run(() =>
-            {
-                foreach (var type in new[] { typeof(TwoWays), typeof(Hidden), typeof(ReadsClock), typeof(Component), typeof(IClockish) })
-                {
-                    Container.Prepare(type);
-                }
-            });
-        }
-        using var scene = new global::Korvane.Engine.Scene("s");
-        var c = scene.Container;
+        var c = NewContainer();
         c.Bind<IClockish, Clockish>();
 
-        Assert.Same(c.Resolve<IClockish>(), c.Create<TwoWays>().Clock);
-        var e = Assert.Throws<InvalidOperationException>(() => c.Create<Hidden>());
-        Assert.Contains("Hidden has no public constructor", e.Message, StringComparison.Ordinal);
-        var o = scene.Create("reader");
-        var reader = o.AddComponent<ReadsClock>();
-        c.Inject(o);
-        Assert.Same(c.Resolve<IClockish>(), reader.Given);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Same(c.Resolve<IClockish>(), c.Create<TwoWays>().Clock);
+            var e = Assert.Throws<InvalidOperationException>(() => c.Create<Hidden>());
+            Assert.Contains("Hidden has no public constructor", e.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

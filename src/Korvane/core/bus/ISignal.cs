@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Korvane.SDK;
@@ -10,12 +11,14 @@ namespace Korvane.SDK;
 /// </remarks>
 public interface ISignal
 {
-    sealed Observable<T> GetObservable<T>() => Channel<T>().Subject;
+    // A channel starts at its type's public static Empty, where the type names one: a native build keeps those fields.
+    sealed Observable<T> GetObservable<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => Channel<T>().Subject;
 
-    sealed ISignalDispatcher<T> GetDispatcher<T>() => Channel<T>();
+    sealed ISignalDispatcher<T> GetDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => Channel<T>();
 
     /// <summary>The channel of <paramref name="type"/>, made by <paramref name="create"/> on first request.</summary>
     ISignalEntry GetEntry(Type type, Func<ISignalEntry> create);
 
-    private SignalWrapper<T> Channel<T>() => (SignalWrapper<T>)GetEntry(typeof(T), SignalWrapper<T>.Create);
+    private SignalWrapper<T> Channel<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() =>
+        (SignalWrapper<T>)GetEntry(typeof(T), SignalWrapper<T>.Create);
 }

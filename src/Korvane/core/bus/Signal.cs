@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Korvane.SDK;
@@ -7,9 +8,9 @@ public sealed class Signal : ISignal
 {
     private readonly Dictionary<Type, ISignalEntry> _generic = new();
 
-    public Observable<T> GetObservable<T>() => ((ISignal)this).GetObservable<T>();
+    public Observable<T> GetObservable<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => ((ISignal)this).GetObservable<T>();
 
-    public ISignalDispatcher<T> GetDispatcher<T>() => ((ISignal)this).GetDispatcher<T>();
+    public ISignalDispatcher<T> GetDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => ((ISignal)this).GetDispatcher<T>();
 
     public ISignalEntry GetEntry(Type type, Func<ISignalEntry> create)
     {

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using R3;
 
 namespace Korvane.SDK;
 
 /// <summary>One channel: a replaying subject that starts with the empty value of its type and never skips equal values.</summary>
-public sealed class SignalWrapper<T> : ISignalEntry, ISignalDispatcher<T>
+public sealed class SignalWrapper<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T> : ISignalEntry, ISignalDispatcher<T>
 {
     private readonly BehaviorSubject<T> _subject = new(EmptyValue());
 
