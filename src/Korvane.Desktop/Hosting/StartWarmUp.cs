@@ -9,8 +9,8 @@ namespace Korvane.Desktop;
 /// First uses that the headless start pays on its one thread, made alongside while it reads the session through and
 /// builds the loading scene: the content reader's code (on a thread of its own, as the start waits on it soonest),
 /// the culture data behind the texts and then the save's SQLite library and provider, an empty scene's systems and
-/// then the hash behind the device identifier. Each is a throwaway that touches no file outside the content folder;
-/// a failure only means the real first use is slower, and reports itself there.
+/// then the hash behind the device identifier. Each is a throwaway that touches no file outside the content folder; a
+/// failure only means the real first use is slower, and reports itself there.
 /// </summary>
 internal static class StartWarmUp
 {

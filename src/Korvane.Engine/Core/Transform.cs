@@ -37,6 +37,9 @@ public sealed class Transform
     /// <summary>Registered colliders on this object: while there are any, a change is told to the physics.</summary>
     internal int Colliders { get; set; }
 
+    /// <summary>A registered rigidbody on this object: while there is one, a set local pose is told to the physics.</summary>
+    internal int Rigidbodies { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -44,6 +47,10 @@ public sealed class Transform
         {
             _localPosition = value;
             MarkStale();
+            if (Rigidbodies > 0)
+            {
+                SceneObject.Scene.Physics.BodyMoved(this);
+            }
         }
     }
 
@@ -54,6 +61,10 @@ public sealed class Transform
         {
             _localRotation = value;
             MarkStale();
+            if (Rigidbodies > 0)
+            {
+                SceneObject.Scene.Physics.BodyMoved(this);
+            }
         }
     }
 
@@ -63,7 +74,13 @@ public sealed class Transform
         set
         {
             _localScale = value;
+            bool told = !_stale;
             MarkStale();
+            // A transform already stale was not told again; its colliders are resized all the same.
+            if (!told && Colliders > 0)
+            {
+                SceneObject.Scene.Physics.Moved(this);
+            }
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class Container : IDisposable
     // Each type's Construct methods with their parameters, found once: GetParameters copies its array on every call.
     private static readonly ConcurrentDictionary<Type, (MethodInfo Method, ParameterInfo[] Parameters)[]> ConstructMethods = new();
 
+    // Each type's widest public constructor with its parameters, found once.
+    private static readonly ConcurrentDictionary<Type, (ConstructorInfo Constructor, ParameterInfo[] Parameters)?> WidestConstructors = new();
+
     private readonly Dictionary<Type, Binding> _bindings = new();
     private readonly Dictionary<Type, object> _shared = new();
     private readonly List<Binding> _eager = new();
@@ -112,13 +115,15 @@ public sealed class Container : IDisposable
             var cycle = string.Join(" -> ", _resolving.Skip(_resolving.IndexOf(type)).Append(type).Select(t => t.Name));
             throw new InvalidOperationException($"Circular dependency: {cycle}");
         }
-        var ctor = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public)
-            .OrderByDescending(c => c.GetParameters().Length)
-            .FirstOrDefault() ?? throw new InvalidOperationException($"{type.Name} has no public constructor the container can call");
+        if (!WidestConstructors.TryGetValue(type, out var widest))
+        {
+            widest = WidestConstructors.GetOrAdd(type, FindConstructor(type));
+        }
+        var (ctor, parameters) = widest ?? throw new InvalidOperationException($"{type.Name} has no public constructor the container can call");
         _resolving.Add(type);
         try
         {
-            var args = ResolveArguments(ctor.GetParameters(), extra, type);
+            var args = ResolveArguments(parameters, extra, type);
             // A failing constructor's own exception reaches the caller, not a reflection wrapper.
             var instance = ctor.Invoke(BindingFlags.DoNotWrapExceptions, null, args, null);
             if (instance is IDisposable d)
@@ -217,6 +222,21 @@ public sealed class Container : IDisposable
             }
             method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null);
         }
+    }
+
+    private static (ConstructorInfo, ParameterInfo[])? FindConstructor([DynamicallyAccessedMembers(Constructors)] Type type)
+    {
+        (ConstructorInfo, ParameterInfo[])? widest = null;
+        foreach (var ctor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var parameters = ctor.GetParameters();
+            // The first of the widest, as the order of the type's declarations gives them.
+            if (widest is not { } w || parameters.Length > w.Item2.Length)
+            {
+                widest = (ctor, parameters);
+            }
+        }
+        return widest;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each class of the chain is a component class, whose methods the annotation on Component keeps.")]

@@ -176,6 +176,20 @@ public static class SessionFile
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    private static bool TryNumber(ReadOnlySpan<char> s, out float value) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    private static bool TryNumber(ReadOnlySpan<char> s, out float value)
+    {
+        // Sizes and positions are mostly whole pixels: up to seven digits are read as an integer, which a float holds
+        // exactly and which the float reader would give bit for bit, in a fraction of its time.
+        if (s.Length is > 0 and <= 7 && !s.ContainsAnyExceptInRange('0', '9'))
+        {
+            int whole = 0;
+            foreach (char c in s)
+            {
+                whole = whole * 10 + (c - '0');
+            }
+            value = whole;
+            return true;
+        }
+        return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    }
 }

@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Korvane.Engine;
@@ -25,7 +26,9 @@ internal sealed class ContactFilter : IBroadPhaseFilter
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (!MayTouch(proxyA, proxyB))
+        // Jitter skips a pair that is all asleep after asking: the pieces lying on the road stay in its table a while.
+        if ((proxyA is RigidBodyShape { RigidBody.Data.IsActive: false } && proxyB is RigidBodyShape { RigidBody.Data.IsActive: false })
+            || !MayTouch(proxyA, proxyB))
         {
             return false;
         }

@@ -12,8 +12,8 @@ namespace Korvane.Engine;
 /// </summary>
 internal static class JitterPairTable
 {
-    /// <summary>Slots of the table at the start: room for 512 pairs before it grows.</summary>
-    public const int StartSlots = 1024;
+    /// <summary>Slots of the table at the start: room for a hundred pairs and more before it grows.</summary>
+    public const int StartSlots = 256;
 
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

@@ -7,23 +7,16 @@ public sealed partial class PhysicsWorld
     // bodies it pushes then move away at that speed instead of being shoved out of the overlap.
     private void SetKinematicVelocities(float dt)
     {
-        foreach (var rigidbody in _bodies)
+        foreach (var rigidbody in _kinematic)
         {
-            if (rigidbody.IsKinematic)
-            {
-                rigidbody.Body!.Velocity = Jv.To((rigidbody.PosePosition - rigidbody.StepStartPosition) / dt);
-            }
+            rigidbody.Body!.Velocity = Jv.To((rigidbody.PosePosition - rigidbody.StepStartPosition) / dt);
         }
     }
 
     private void EndKinematicMotion(bool simulated)
     {
-        foreach (var rigidbody in _bodies)
+        foreach (var rigidbody in _kinematic)
         {
-            if (!rigidbody.IsKinematic)
-            {
-                continue;
-            }
             // The step carried the body along its velocity (from where it was, or from its new pose when a ray test
             // or an overlap this frame put it there); it ends exactly where its transform is. After a step from its
             // last pose it is there but for rounding, still inside the room the tree keeps around it.

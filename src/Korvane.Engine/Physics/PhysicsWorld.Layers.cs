@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
             _layerInteractions[layerA] |= 1 << layerB;
             _layerInteractions[layerB] |= 1 << layerA;
         }
+        // Which colliders may enter a trigger follows the layers.
+        _ownersStale = true;
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersInteract(layerA, layerB);

@@ -17,10 +17,26 @@ public sealed partial class PhysicsWorld
     private int _triggerLayers;
     private bool _triggerOffLayers;
 
-    // The colliders a rigidbody carries, synced every step; the standing ones are synced only once queued, when
-    // they join, move or change size.
+    // The colliders a rigidbody carries, found with the owners. Those a kinematic body carries or that sit below their
+    // rigidbody are synced every step; a dynamic body's own collider while its body is awake or once queued; the
+    // standing ones only once queued, when they join, move or change size.
     private readonly List<Collider> _attached = new();
+    private readonly List<Collider> _carriedEveryStep = new();
     private readonly List<Collider> _queued = new();
+
+    // The colliders a rigidbody carries that may enter a trigger, which alone look for what they touch.
+    private readonly List<Collider> _entrants = new();
+
+    // The kinematic bodies, in registration order, followed every step; and how many bodies are dynamic.
+    private readonly List<Rigidbody> _kinematic = new();
+    private int _dynamicCount;
+    private bool _kindsStale = true;
+
+    // Dynamic bodies whose transform was set by game code since the last step, and bodies whose mass is due; both
+    // are looked at only then, so the pieces lying asleep on the road cost a step nothing.
+    private readonly List<Rigidbody> _movedBodies = new();
+    private readonly List<Rigidbody> _massDue = new();
+    private bool _writingBack;
 
     /// <summary>A transform with colliders (or one above it) moved: its standing colliders are synced at the next step.</summary>
     internal void Moved(Transform transform)
@@ -33,6 +49,44 @@ public sealed partial class PhysicsWorld
                 Queue(collider);
             }
         }
+    }
+
+    /// <summary>
+    /// The local pose of a transform with a rigidbody was set: a dynamic body is read back at the next step, as a
+    /// move made by game code teleports it. The physics' own write-back is not a move.
+    /// </summary>
+    internal void BodyMoved(Transform transform)
+    {
+        if (_writingBack)
+        {
+            return;
+        }
+        var components = transform.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody { Body: not null, IsKinematic: false, MoveQueued: false } rigidbody)
+            {
+                rigidbody.MoveQueued = true;
+                _movedBodies.Add(rigidbody);
+            }
+        }
+    }
+
+    /// <summary>The body's mass or its shapes changed: its mass and inertia are set again before the next step.</summary>
+    internal void MassChanged(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null && !rigidbody.MassQueued)
+        {
+            rigidbody.MassQueued = true;
+            _massDue.Add(rigidbody);
+        }
+    }
+
+    /// <summary>A body joined, left or changed kind.</summary>
+    internal void KindsChanged()
+    {
+        _kindsStale = true;
+        _ownersStale = true;
     }
 
     // Whether a kinematic body carries a solid collider, which may wake a sleeping body it moves into.
@@ -61,98 +115,156 @@ public sealed partial class PhysicsWorld
     /// </param>
     private bool Sync(bool beforeStep = false)
     {
-        int dynamic = 0;
-        int awake = 0;
-        foreach (var rigidbody in _bodies)
+        if (_kindsStale)
+        {
+            _kindsStale = false;
+            _kinematic.Clear();
+            _dynamicCount = 0;
+            foreach (var rigidbody in _bodies)
+            {
+                if (rigidbody.IsKinematic)
+                {
+                    _kinematic.Add(rigidbody);
+                }
+                else
+                {
+                    _dynamicCount++;
+                }
+            }
+        }
+        foreach (var rigidbody in _kinematic)
         {
             SyncPose(rigidbody, beforeStep);
-            if (!rigidbody.IsKinematic)
+        }
+        // In the order they were moved; a teleport moves no other transform, so none is queued meanwhile.
+        for (int i = 0; i < _movedBodies.Count; i++)
+        {
+            var rigidbody = _movedBodies[i];
+            rigidbody.MoveQueued = false;
+            if (rigidbody.Body is not null && !rigidbody.IsKinematic)
             {
-                dynamic++;
-                if (rigidbody.Body!.IsActive)
-                {
-                    awake++;
-                }
+                SyncPose(rigidbody, beforeStep);
             }
         }
+        _movedBodies.Clear();
         if (_ownersStale || _hierarchySeen != _scene.HierarchyChanges)
         {
-            _ownersStale = false;
-            _hierarchySeen = _scene.HierarchyChanges;
-            _attached.Clear();
-            _triggerLayers = 0;
-            _triggerOffLayers = false;
-            _solidKinematic = false;
-            for (int i = 0; i < _colliders.Count; i++)
-            {
-                var collider = _colliders[i];
-                if (collider.IsTrigger)
-                {
-                    int layer = collider.SceneObject.Layer;
-                    if ((uint)layer < Layers.Count)
-                    {
-                        _triggerLayers |= 1 << layer;
-                    }
-                    else
-                    {
-                        _triggerOffLayers = true;
-                    }
-                }
-                var owner = FindOwner(collider);
-                if (owner != collider.Attached || collider.Shape!.RigidBody is null)
-                {
-                    Bind(collider, owner);
-                    collider.PairFilterKey = PairFilterKey(collider);
-                }
-                else if (PairFilterKey(collider) is var key && key != collider.PairFilterKey)
-                {
-                    // Jitter's tree filters a pair when one side joins or moves out of its box: a shape whose trigger,
-                    // layer or body kind changed goes back in, so pairs it now makes are found.
-                    collider.PairFilterKey = key;
-                    _world!.DynamicTree.Update(collider.Shape);
-                }
-                if (collider.Attached is { } carrier)
-                {
-                    _attached.Add(collider);
-                    _solidKinematic |= carrier.IsKinematic && !collider.IsTrigger;
-                }
-            }
+            FindOwners();
         }
-        for (int i = 0; i < _attached.Count; i++)
+        for (int i = 0; i < _carriedEveryStep.Count; i++)
         {
-            var collider = _attached[i];
-            // A dynamic body's own collider sits at the body's origin however the body moves (broken pieces flying by
-            // the dozen): it changes only with its size, its centre or its scale.
-            if (collider.Attached is { IsKinematic: false } owner && owner.SceneObject == collider.SceneObject
-                && !collider.ShapeStale && !float.IsNaN(collider.SyncedTranslation.X) && collider.Transform.LossyScale == collider.SyncedScale)
+            SyncShape(_carriedEveryStep[i]);
+        }
+        // A dynamic body's own collider sits at the body's origin however the body moves (broken pieces flying by the
+        // dozen): it changes only with its size, its centre or its scale, looked at while the body is awake.
+        var awakeBodies = _world!.RigidBodies.Active;
+        int awake = 0;
+        for (int i = 0; i < awakeBodies.Length; i++)
+        {
+            var body = awakeBodies[i];
+            if (body.MotionType != MotionType.Dynamic)
             {
                 continue;
             }
-            SyncShape(collider);
+            awake++;
+            var shapes = body.Shapes;
+            for (int j = 0; j < shapes.Count; j++)
+            {
+                if (shapes[j] is ColliderShape { Owner: var collider } && IsOwnCollider(collider) && OwnColliderChanged(collider))
+                {
+                    SyncShape(collider);
+                }
+            }
         }
         // In the order they were queued; a sync moves nothing, so none is queued meanwhile.
         for (int i = 0; i < _queued.Count; i++)
         {
             var collider = _queued[i];
             collider.SyncQueued = false;
-            if (collider.PhysicsId != 0 && collider.Attached is null)
+            if (collider.PhysicsId == 0)
+            {
+                continue;
+            }
+            if (collider.Attached is null || (IsOwnCollider(collider) && OwnColliderChanged(collider)))
             {
                 SyncShape(collider);
             }
         }
         _queued.Clear();
-        foreach (var rigidbody in _bodies)
+        for (int i = 0; i < _massDue.Count; i++)
         {
-            if (rigidbody.MassDirty)
+            var rigidbody = _massDue[i];
+            rigidbody.MassQueued = false;
+            if (rigidbody.Body is { } body && !rigidbody.IsKinematic)
             {
-                rigidbody.MassDirty = false;
-                if (!rigidbody.IsKinematic)
+                body.SetMassInertia(rigidbody.Mass);
+            }
+        }
+        _massDue.Clear();
+        return awake > 0 || (_dynamicCount > 0 && _solidKinematic);
+    }
+
+    private static bool IsOwnCollider(Collider collider) =>
+        collider.Attached is { IsKinematic: false } owner && owner.SceneObject == collider.SceneObject;
+
+    private static bool OwnColliderChanged(Collider collider) =>
+        collider.ShapeStale || float.IsNaN(collider.SyncedTranslation.X) || collider.Transform.LossyScale != collider.SyncedScale;
+
+    private void FindOwners()
+    {
+        _ownersStale = false;
+        _hierarchySeen = _scene.HierarchyChanges;
+        _attached.Clear();
+        _carriedEveryStep.Clear();
+        _entrants.Clear();
+        _triggerLayers = 0;
+        _triggerOffLayers = false;
+        _solidKinematic = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.IsTrigger)
+            {
+                int layer = collider.SceneObject.Layer;
+                if ((uint)layer < Layers.Count)
                 {
-                    rigidbody.Body!.SetMassInertia(rigidbody.Mass);
+                    _triggerLayers |= 1 << layer;
+                }
+                else
+                {
+                    _triggerOffLayers = true;
+                }
+            }
+            var owner = FindOwner(collider);
+            if (owner != collider.Attached || collider.Shape!.RigidBody is null)
+            {
+                Bind(collider, owner);
+                collider.PairFilterKey = PairFilterKey(collider);
+            }
+            else if (PairFilterKey(collider) is var key && key != collider.PairFilterKey)
+            {
+                // Jitter's tree filters a pair when one side joins or moves out of its box: a shape whose trigger,
+                // layer or body kind changed goes back in, so pairs it now makes are found.
+                collider.PairFilterKey = key;
+                _world!.DynamicTree.Update(collider.Shape);
+            }
+            if (collider.Attached is { } carrier)
+            {
+                _attached.Add(collider);
+                _solidKinematic |= carrier.IsKinematic && !collider.IsTrigger;
+                if (!IsOwnCollider(collider))
+                {
+                    _carriedEveryStep.Add(collider);
                 }
             }
         }
-        return awake > 0 || (dynamic > 0 && _solidKinematic);
+        for (int i = 0; i < _attached.Count; i++)
+        {
+            if (CanEnterAny(_attached[i]))
+            {
+                _entrants.Add(_attached[i]);
+            }
+        }
     }
 
     /// <summary>What the tree's pair filter reads of a collider: its trigger, its layer and whether its body is dynamic.</summary>
@@ -241,27 +353,36 @@ public sealed partial class PhysicsWorld
 
     private void WriteBack()
     {
-        foreach (var rigidbody in _bodies)
+        _writingBack = true;
+        try
         {
-            var body = rigidbody.Body!;
-            if (rigidbody.IsKinematic || !body.IsActive)
+            var awake = _world!.RigidBodies.Active;
+            for (int i = 0; i < awake.Length; i++)
             {
-                continue;
+                var body = awake[i];
+                if (body.MotionType != MotionType.Dynamic || body.Tag is not Rigidbody rigidbody)
+                {
+                    continue;
+                }
+                if (rigidbody.ContactDrag > 0f && rigidbody.Touching != body.Contacts.Count > 0)
+                {
+                    rigidbody.Touching = !rigidbody.Touching;
+                    rigidbody.ApplyDamping();
+                }
+                var t = rigidbody.Transform;
+                var position = Jv.From(body.Position);
+                var rotation = Jv.From(body.Orientation);
+                t.Position = position;
+                t.Rotation = rotation;
+                rigidbody.PosePosition = position;
+                rigidbody.PoseRotation = rotation;
+                rigidbody.WrittenLocalPosition = t.LocalPosition;
+                rigidbody.WrittenLocalRotation = t.LocalRotation;
             }
-            if (rigidbody.ContactDrag > 0f && rigidbody.Touching != body.Contacts.Count > 0)
-            {
-                rigidbody.Touching = !rigidbody.Touching;
-                rigidbody.ApplyDamping();
-            }
-            var t = rigidbody.Transform;
-            var position = Jv.From(body.Position);
-            var rotation = Jv.From(body.Orientation);
-            t.Position = position;
-            t.Rotation = rotation;
-            rigidbody.PosePosition = position;
-            rigidbody.PoseRotation = rotation;
-            rigidbody.WrittenLocalPosition = t.LocalPosition;
-            rigidbody.WrittenLocalRotation = t.LocalRotation;
+        }
+        finally
+        {
+            _writingBack = false;
         }
     }
 }

@@ -65,7 +65,8 @@ public sealed partial class PhysicsWorld
         rigidbody.Configure(body);
         rigidbody.ListIndex = _bodies.Count;
         _bodies.Add(rigidbody);
-        _ownersStale = true;
+        rigidbody.Transform.Rigidbodies++;
+        KindsChanged();
     }
 
     internal void Unregister(Rigidbody rigidbody)
@@ -87,7 +88,8 @@ public sealed partial class PhysicsWorld
         rigidbody.Body = null;
         RemoveAt(_bodies, rigidbody.ListIndex, static (r, i) => r.ListIndex = i);
         rigidbody.ListIndex = -1;
-        _ownersStale = true;
+        rigidbody.Transform.Rigidbodies--;
+        KindsChanged();
     }
 
     internal void Forget(List<SceneObject> tree)

@@ -48,21 +48,21 @@ public sealed partial class PhysicsWorld
                 collider.OwnBody = null;
             }
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.MassDirty = true;
+            MassChanged(owner);
         }
         collider.Attached = owner;
         collider.SyncedTranslation = new Vector3(float.NaN);
         Queue(collider);
     }
 
-    private static void Detach(Collider collider)
+    private void Detach(Collider collider)
     {
         if (collider.Shape is { RigidBody: { } body } shape)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             if (collider.Attached is { } owner)
             {
-                owner.MassDirty = true;
+                MassChanged(owner);
             }
         }
     }
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
             collider.SyncedRotation = rotation;
             if (owner is not null)
             {
-                owner.MassDirty = true;
+                MassChanged(owner);
                 // A sleeping body's place in the broad phase is refreshed only once it is awake.
                 owner.Wake(owner.Body!);
             }

@@ -23,11 +23,11 @@ public sealed partial class PhysicsWorld
         _touching.Clear();
         var tree = world.DynamicTree;
         // Only a collider that a rigidbody carries looks for what it touches: two standing ones never enter each other.
-        for (int c = 0; c < _attached.Count; c++)
+        for (int c = 0; c < _entrants.Count; c++)
         {
-            var collider = _attached[c];
+            var collider = _entrants[c];
             var owner = collider.Attached;
-            if (owner is null || !CanEnterAny(collider))
+            if (owner is null)
             {
                 continue;
             }

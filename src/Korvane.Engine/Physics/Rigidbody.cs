@@ -34,7 +34,9 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body;
     internal int ListIndex = -1;
-    internal bool MassDirty;
+    // Waiting in the physics' list of bodies whose mass is due, or of dynamic bodies moved by game code.
+    internal bool MassQueued;
+    internal bool MoveQueued;
 
     // The world pose last read from or written to the transform, and the local values that produced it, so a
     // move made by game code is told apart from the body's own motion.
@@ -63,7 +65,7 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Body is { } body)
             {
-                Scene.Physics.CollidersChanged();
+                Scene.Physics.KindsChanged();
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value)
                 {
@@ -75,7 +77,7 @@ public sealed class Rigidbody : Component
                 }
                 else
                 {
-                    MassDirty = true;
+                    Scene.Physics.MassChanged(this);
                 }
             }
         }
@@ -92,7 +94,10 @@ public sealed class Rigidbody : Component
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"Mass of '{Name}' must be positive and finite");
             }
             _mass = value;
-            MassDirty = true;
+            if (Body is not null)
+            {
+                Scene.Physics.MassChanged(this);
+            }
         }
     }
 
@@ -311,7 +316,7 @@ public sealed class Rigidbody : Component
         }
         ApplySleep();
         body.Friction = _friction;
-        MassDirty = true;
+        Scene.Physics.MassChanged(this);
     }
 
     /// <summary>Wakes a dynamic body that may be asleep: something changed its motion or its shape.</summary>

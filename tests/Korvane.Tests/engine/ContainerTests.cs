@@ -101,6 +101,36 @@ public class ContainerTests
         Assert.False(c.HasBinding<WithExtra>());
     }
 
+    public sealed class TwoWays
+    {
+        public TwoWays() => Clock = null;
+
+        public TwoWays(IClockish clock) => Clock = clock;
+
+        public IClockish? Clock { get; }
+    }
+
+    public sealed class Hidden
+    {
+        private Hidden()
+        {
+        }
+    }
+
+    [Fact]
+    public void The_widest_public_constructor_is_called_each_time_and_a_class_without_one_is_refused_by_name()
+    {
+        var c = NewContainer();
+        c.Bind<IClockish, Clockish>();
+
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Same(c.Resolve<IClockish>(), c.Create<TwoWays>().Clock);
+            var e = Assert.Throws<InvalidOperationException>(() => c.Create<Hidden>());
+            Assert.Contains("Hidden has no public constructor", e.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Eager_services_are_made_at_the_end_of_the_composition_lazy_ones_on_request()
     {

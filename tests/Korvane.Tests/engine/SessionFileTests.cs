@@ -22,6 +22,25 @@ public class SessionFileTests
     }
 
     [Theory]
+    [InlineData("0", 0f)]
+    [InlineData("7", 7f)]
+    [InlineData("0540", 540f)]
+    [InlineData("9999999", 9999999f)]
+    [InlineData("16777217", 16777216f)]
+    [InlineData("-0", -0f)]
+    [InlineData("-12", -12f)]
+    [InlineData("+3", 3f)]
+    [InlineData("12.5", 12.5f)]
+    [InlineData("1e3", 1000f)]
+    public void A_position_reads_as_the_float_reader_reads_it(string field, float expected)
+    {
+        var frame = SessionFile.Parse($"0.016 540 960 {field} 1 0");
+        Assert.NotNull(frame);
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(frame.Mouse.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(float.Parse(field, System.Globalization.CultureInfo.InvariantCulture)), BitConverter.SingleToInt32Bits(frame.Mouse.X));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("0.016 540 960 10 10")]
     [InlineData("0.016 540 960 10 10 2")]

@@ -18,7 +18,7 @@ public sealed class PairTableTests
         f.Step(180);
 
         // Jitter's own table starts at 16,384 slots; a version that lays it out otherwise fails here, not silently.
-        Assert.Equal(1024, f.Physics.PairTableSlots);
+        Assert.Equal(256, f.Physics.PairTableSlots);
         Assert.Equal(0.5f, piece.Transform.Position.Y, 0.05f);
     }
 
@@ -39,7 +39,7 @@ public sealed class PairTableTests
         }
 
         f.Step(1);
-        Assert.True(f.Physics.PairTableSlots > 1024, $"the table stayed at {f.Physics.PairTableSlots} slots");
+        Assert.True(f.Physics.PairTableSlots > 256, $"the table stayed at {f.Physics.PairTableSlots} slots");
         f.Step(300);
 
         Assert.All(pieces, t => Assert.True(t.Position.Y > 0.3f, $"a box sank to {t.Position}"));

@@ -80,6 +80,40 @@ public sealed class SleepAndDragTests
     }
 
     [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    public void A_sleeping_body_that_game_code_moves_turns_or_scales_is_found_as_it_was_left(string change)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var piece = Piece(f, new Vector3(0, 0.25f, 0));
+        piece.GetComponent<BoxCollider>()!.Size = new Vector3(0.5f, 0.5f, 2f);
+        piece.SleepDelay = 0.1f;
+        f.Step(90);
+        Assert.False(piece.IsAwake);
+        // Nothing has read the body's transform since the physics last wrote it, as in a headless run.
+        var t = piece.Transform;
+        switch (change)
+        {
+            case "position": t.Position = new Vector3(5, 0.25f, 0); break;
+            case "rotation": t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); break;
+            default: t.LocalScale = new Vector3(8, 1, 1); break;
+        }
+        f.Step();
+
+        // A ray down meets the piece where it now lies, and the ground where it no longer does.
+        var (now, before) = change switch
+        {
+            "position" => (new Vector3(5, 10, 0), new Vector3(0, 10, 0)),
+            "rotation" => (new Vector3(0.8f, 10, 0), new Vector3(0, 10, 0.8f)),
+            _ => (new Vector3(1.5f, 10, 0), new Vector3(0, 10, 0.9f)),
+        };
+        Assert.Equal("piece", f.Cast(now, -Vector3.UnitY)?.Collider.Name);
+        Assert.Equal(change == "scale" ? "piece" : "ground", f.Cast(before, -Vector3.UnitY)?.Collider.Name);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
     [InlineData(3f)]
