@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine;
 using Korvane.Scene;
 using Korvane.SDK;
@@ -92,9 +93,13 @@ internal sealed class RunWarmUp : IDisposable
         DirectoryInfo? folder = null;
         try
         {
-            // What the window's drawing uses first later on, and no headless step reaches.
-            ParticleBatch.WarmUp();
-            TellChanges();
+            // What the window's drawing uses first later on, and no headless step reaches; only where code is compiled
+            // as it first runs (the native program has it all compiled).
+            if (RuntimeFeature.IsDynamicCodeCompiled)
+            {
+                ParticleBatch.WarmUp();
+                TellChanges();
+            }
             folder = Directory.CreateTempSubdirectory("korvane-warmup-");
             using var host = new GameHost(new KorvaneGame(demoAds), new GameHostOptions
             {
