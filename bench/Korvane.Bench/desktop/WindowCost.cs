@@ -15,9 +15,12 @@ namespace Korvane.Bench.Desktop;
 /// </summary>
 internal static partial class WindowCost
 {
-    // The first recorded session presses Play at frame 1675; its run is well under way from 1700 to 3700.
-    private const int RunFrom = 1700;
-    private const int RunTo = 3700;
+    // The first recorded session presses Play at frame 1675; the vehicle is held for good by about 2800, the reward
+    // shows by 2850 and the second level's merge screen by 3200. The run's cost is taken inside the run alone; its
+    // worst frame and memory through the reward and back to the merge screen, which a player meets too.
+    private const int RunFrom = 1750;
+    private const int RunTo = 2700;
+    private const int ThroughReward = 3700;
 
     private const string ReleaseProgram = "src/Korvane.Desktop/bin/Release/net10.0/Korvane.Desktop";
 
@@ -60,15 +63,16 @@ internal static partial class WindowCost
             var before = MeasureGame(game, $"--replay \"{session}\" --frames {RunFrom} --fps-report");
             var after = MeasureGame(game, $"--replay \"{session}\" --frames {RunTo} --fps-report");
             run.Add((after.CpuMsPerFrame * RunTo - before.CpuMsPerFrame * RunFrom) / (RunTo - RunFrom));
-            runRss.Add(after.RssMb);
-            runWorst.Add(after.WorstMs);
-            runWork.Add(after.WorstWorkMs);
+            var through = MeasureGame(game, $"--replay \"{session}\" --frames {ThroughReward} --fps-report");
+            runRss.Add(through.RssMb);
+            runWorst.Add(through.WorstMs);
+            runWork.Add(through.WorstWorkMs);
         }
         double emptyCpu = Median(empty.Select(s => s.CpuMsPerFrame));
         double limitedCpu = Median(emptyLimited.Select(s => s.CpuMsPerFrame));
         double mergeCpu = Median(mergeSteady);
         double runCpu = Median(run);
-        Console.WriteLine($"window cost, medians of {repeats} turns (the merge screen's frames {frames} to {2 * frames}, the run's frames {RunFrom} to {RunTo} of the first recorded session; the empty window's {frames}):");
+        Console.WriteLine($"window cost, medians of {repeats} turns (the merge screen's frames {frames} to {2 * frames}, the run's frames {RunFrom} to {RunTo} of the first recorded session, its worst frame and memory through frame {ThroughReward}, past the reward; the empty window's {frames}):");
         Console.WriteLine("| measure | now | anchor: empty Raylib-cs window | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Row("CPU per frame, idle merge screen", $"{mergeCpu:0.00} ms ({mergeCpu * 0.06:0.00} cores)", $"{emptyCpu:0.00} ms ({emptyCpu * 0.06:0.00} cores)", mergeCpu / emptyCpu);
@@ -78,11 +82,11 @@ internal static partial class WindowCost
         Row("first frame after the process started", $"{Median(merge.Select(s => s.FirstFrame)):0.000} s", $"{Median(empty.Select(s => s.FirstFrame)):0.000} s", Median(merge.Select(s => s.FirstFrame)) / Median(empty.Select(s => s.FirstFrame)));
         Row("merge screen's first frame after the process started", $"{Median(merge.Select(s => s.SceneFrame)):0.000} s", "-", double.NaN);
         Row("worst frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
-        Row("worst frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWorst):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
+        Row("worst frame after the merge screen's first, through the first Play, the run and the reward", $"{Median(runWorst):0.00} ms", $"{Median(empty.Select(s => s.WorstMs)):0.00} ms", double.NaN);
         // The interval above also holds how late the system's timer woke the pacer, which the empty window shows too;
         // a frame's own work is what the game was late with.
         Row("longest work in a frame after the merge screen's first, idle", $"{Median(merge.Select(s => s.WorstWorkMs)):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
-        Row("longest work in a frame after the merge screen's first, through the first Play to the middle of the run", $"{Median(runWork):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
+        Row("longest work in a frame after the merge screen's first, through the first Play, the run and the reward", $"{Median(runWork):0.00} ms", $"{Median(empty.Select(s => s.WorstWorkMs)):0.00} ms", double.NaN);
         Row("resident memory, idle merge screen", $"{Median(merge.Select(s => s.RssMb)):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(merge.Select(s => s.RssMb)) / Median(empty.Select(s => s.RssMb)));
         Row("resident memory, to the middle of a run", $"{Median(runRss):0} MB", $"{Median(empty.Select(s => s.RssMb)):0} MB", Median(runRss) / Median(empty.Select(s => s.RssMb)));
         return 0;
@@ -115,9 +119,9 @@ internal static partial class WindowCost
         {
             empty.Add(Measure(bench, $"empty-window {frames}").RssMb);
             idle.Add(MeasureGame(game, $"--frames {2 * frames} --fps-report").RssMb);
-            run.Add(MeasureGame(game, $"--replay \"{session}\" --frames {RunTo} --fps-report").RssMb);
+            run.Add(MeasureGame(game, $"--replay \"{session}\" --frames {ThroughReward} --fps-report").RssMb);
         }
-        Console.WriteLine($"window memory, medians of {repeats} turns (the merge screen's {2 * frames} frames, the first recorded session's {RunTo}; the empty window's {frames}):");
+        Console.WriteLine($"window memory, medians of {repeats} turns (the merge screen's {2 * frames} frames, the first recorded session's {ThroughReward}; the empty window's {frames}):");
         Console.WriteLine("| measure | now | anchor: empty Raylib-cs window | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Row("resident memory, idle merge screen", $"{Median(idle):0} MB", $"{Median(empty):0} MB", Median(idle) / Median(empty));
