@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine;
 using Korvane.Scene;
 
@@ -81,8 +82,8 @@ public static class Program
             new(game, new GameHostOptions { DataDirectory = dataDirectory, StartScene = startScene, BindPlatform = bindPlatform, DataDirectoryLock = folderLock });
         if (!headless)
         {
-            // Alongside the window's start, so the run's code is compiled before the first Play.
-            using var warmUp = RunWarmUp.Start(options.DemoAds);
+            // Alongside the window's start, so the run's code is compiled before the first Play; a native build's is.
+            using var warmUp = RuntimeFeature.IsDynamicCodeCompiled ? RunWarmUp.Start(options.DemoAds) : null;
             return WindowRunner.Run(StartHost, options, replay, stop);
         }
         // Disposing the host is the normal close: the scene's services write what is pending. Headless keeps the
