@@ -15,9 +15,13 @@ public sealed class SignalWrapper<[DynamicallyAccessedMembers(DynamicallyAccesse
         set => _subject.OnNext(value);
     }
 
-    public Observable<TOut> UnwrapObservable<TOut>() => (Observable<TOut>)(object)_subject;
+    public Type MessageType => typeof(T);
 
-    public ISignalDispatcher<TOut> UnwrapDispatcher<TOut>() => (ISignalDispatcher<TOut>)(object)this;
+    /// <summary>The channel's stream: the latest value at once, then every one published.</summary>
+    public Observable<T> Subject => _subject;
+
+    /// <summary>A new channel, for the bus to make on first request.</summary>
+    public static readonly Func<ISignalEntry> Create = static () => new SignalWrapper<T>();
 
     // A value record kept as a class (the level record) names its empty value, so readers never meet null for it.
     private static T EmptyValue() =>

@@ -31,6 +31,8 @@ public sealed class VehicleColorRenderer : Component
 
     public float syncSpeed = 1f;
 
+    private const float ArrivedWithin = 1e-4f;
+
     // The material property names, fixed at injection (the engine's materials key properties by name).
     private string _shaderKeyIndex = "";
     private string _mainColorShaderIndex = "";
@@ -90,6 +92,12 @@ public sealed class VehicleColorRenderer : Component
         {
             var config = configs[i];
             config.currentFoxHeight += (config.targetFoxHeight - config.currentFoxHeight) * t;
+            // The ease alone never arrives, and a vehicle standing at the reward would change a little every frame for
+            // half a minute, each change drawn again; this close, which no pixel shows, it lands.
+            if (MathF.Abs(config.targetFoxHeight - config.currentFoxHeight) < ArrivedWithin)
+            {
+                config.currentFoxHeight = config.targetFoxHeight;
+            }
             config.material.SetFloat(_shaderKeyIndex, config.currentFoxHeight);
         }
     }

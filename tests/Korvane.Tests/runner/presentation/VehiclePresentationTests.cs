@@ -78,6 +78,26 @@ public class VehiclePresentationTests
     }
 
     [Fact]
+    public void The_fog_comes_to_rest_on_its_target_so_a_standing_vehicle_stops_changing()
+    {
+        using var bare = new BareScene();
+        bare.Container.BindInstance(new UpgradeSlotsState(new MemoryDocumentDB(), "slots"));
+        bare.Container.BindInstance<IMergeDB>(new Catalogue());
+        var a = new VehicleColorRenderer.ColorConfig { fogMaxHeight = 2f };
+        var b = new VehicleColorRenderer.ColorConfig { fogMaxHeight = 4f };
+        bare.Build("vehicle", o => o.AddComponent<VehicleColorRenderer>().configs = new[] { a, b });
+        bare.Signal.GetDispatcher<VehicleHp>().Value = new VehicleHp(100, 25);
+
+        // At the default rate the gap shrinks by e each second: from 1.5 and 3 to well under a ten-thousandth in 12 s.
+        bare.Wait(12f);
+        float settled = b.material.GetFloat(Material.FogHeight);
+        bare.Scene.Step(1f / 60f);
+
+        Assert.Equal((1.5f, 3f), (a.material.GetFloat(Material.FogHeight), settled));
+        Assert.Equal(settled, b.material.GetFloat(Material.FogHeight));
+    }
+
+    [Fact]
     public void The_hit_point_bar_fills_with_damage_and_skips_an_empty_record()
     {
         using var bare = new BareScene();
