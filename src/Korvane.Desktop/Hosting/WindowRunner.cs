@@ -16,7 +16,6 @@ internal static class WindowRunner
     /// <param name="replay">A recorded session to play in place of the live input, or null.</param>
     public static int Run(Func<Action<Container>, GameHost> startHost, CommandLine options, SessionReader? replay, StopRequest stop)
     {
-        MallocArenas.UseOne();
         // The font needs no window until its upload: it is rasterised meanwhile.
         TextPainter.Prepare();
         RasterThreads.Limit();
