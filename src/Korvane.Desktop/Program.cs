@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine;
 using Korvane.Scene;
 
@@ -49,10 +50,17 @@ public static class Program
             Console.WriteLine($"korvane: {reason}; running headless");
             headless = true;
         }
-        if (headless)
+        if (!headless)
         {
-            // Headless, the start's first uses are made alongside on the thread pool; the window's run warm-up makes
-            // them on its own thread.
+            // Before the threads that would each take an arena of the C heap start.
+            MallocArenas.UseOne();
+        }
+        // A native build has no code to compile before the first Play.
+        bool runWarmUp = !headless && RuntimeFeature.IsDynamicCodeCompiled;
+        if (!runWarmUp)
+        {
+            // The start's first uses are made alongside on the thread pool; the window's run warm-up makes them on
+            // its own thread.
             StartWarmUp.Start(ContentLoader.DefaultDirectory);
         }
         var game = new KorvaneGame(demoAds: options.DemoAds);
@@ -82,7 +90,7 @@ public static class Program
         if (!headless)
         {
             // Alongside the window's start, so the run's code is compiled before the first Play.
-            using var warmUp = RunWarmUp.Start(options.DemoAds);
+            using var warmUp = runWarmUp ? RunWarmUp.Start(options.DemoAds) : null;
             return WindowRunner.Run(StartHost, options, replay, stop);
         }
         // Disposing the host is the normal close: the scene's services write what is pending. Headless keeps the
