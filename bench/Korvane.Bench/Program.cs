@@ -7,13 +7,13 @@ if (args is ["window", ..])
 {
     int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
     int repeats = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
-    return WindowCost.Run(frames, repeats);
+    return WindowCost.Run(frames, repeats, args.Length > 3 ? args[3] : null);
 }
 if (args is ["window-memory", ..])
 {
     int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
     int repeats = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
-    return WindowCost.Memory(frames, repeats);
+    return WindowCost.Memory(frames, repeats, args.Length > 3 ? args[3] : null);
 }
 if (args is ["empty-window", ..])
 {

@@ -51,9 +51,9 @@ public static class Program
         }
         if (headless)
         {
-            // Headless, the save's first open is the largest step of the start; the window's run warm-up opens a save
-            // of its own alongside.
-            StoreWarmUp.Start();
+            // Headless, the start's first uses are made alongside on the thread pool; the window's run warm-up makes
+            // them on its own thread.
+            StartWarmUp.Start(ContentLoader.DefaultDirectory);
         }
         var game = new KorvaneGame(demoAds: options.DemoAds);
         int startScene = options.StartScene ?? KorvaneGame.LoadingSceneIndex;

@@ -19,7 +19,10 @@ internal static partial class WindowCost
     private const int RunFrom = 1700;
     private const int RunTo = 3700;
 
-    public static int Run(int frames, int repeats)
+    private const string ReleaseProgram = "src/Korvane.Desktop/bin/Release/net10.0/Korvane.Desktop";
+
+    /// <param name="program">The game's program to measure; by default the release build's.</param>
+    public static int Run(int frames, int repeats, string? program = null)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
@@ -27,7 +30,7 @@ internal static partial class WindowCost
             return 2;
         }
         var root = FindCheckout();
-        var game = Path.Combine(root, "src/Korvane.Desktop/bin/Release/net10.0/Korvane.Desktop.dll");
+        var game = program ?? Path.Combine(root, ReleaseProgram);
         var session = Path.Combine(root, "tests/sessions/first-run/session.txt");
         if (!File.Exists(game))
         {
@@ -89,7 +92,7 @@ internal static partial class WindowCost
     /// The resident memory rows alone, quicker: per turn the empty window, the idle merge screen and the first recorded
     /// session to the middle of its run, each the largest resident size seen while it ran.
     /// </summary>
-    public static int Memory(int frames, int repeats)
+    public static int Memory(int frames, int repeats, string? program = null)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
@@ -97,7 +100,7 @@ internal static partial class WindowCost
             return 2;
         }
         var root = FindCheckout();
-        var game = Path.Combine(root, "src/Korvane.Desktop/bin/Release/net10.0/Korvane.Desktop.dll");
+        var game = program ?? Path.Combine(root, ReleaseProgram);
         var session = Path.Combine(root, "tests/sessions/first-run/session.txt");
         if (!File.Exists(game))
         {
@@ -138,10 +141,12 @@ internal static partial class WindowCost
         }
     }
 
-    private static Sample Measure(string dll, string args, (string Name, string Value)? variable = null)
+    // The game's release build is a native program; the empty window is this assembly, run by dotnet.
+    private static Sample Measure(string program, string args, (string Name, string Value)? variable = null)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
+        var start = new ProcessStartInfo(program.EndsWith(".dll", StringComparison.Ordinal) ? "dotnet" : program)
         {
+            Arguments = program.EndsWith(".dll", StringComparison.Ordinal) ? $"\"{program}\" {args}" : args,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -150,7 +155,7 @@ internal static partial class WindowCost
         {
             start.Environment[v.Name] = v.Value;
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {dll}");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {program}");
         var output = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         double rss = 0;
@@ -162,7 +167,7 @@ internal static partial class WindowCost
         var report = Report().Match(text);
         if (process.ExitCode != 0 || !report.Success)
         {
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} {args} exited {process.ExitCode} without a frame-rate report:\n{text}");
+            throw new InvalidOperationException($"{Path.GetFileName(program)} {args} exited {process.ExitCode} without a frame-rate report:\n{text}");
         }
         double Number(string group) => double.Parse(report.Groups[group].Value, CultureInfo.InvariantCulture);
         return new Sample(Number("cpu"), Number("worst"), Number("work"), Number("first"), report.Groups["scene"].Success ? Number("scene") : double.NaN, rss);

@@ -59,6 +59,8 @@ internal sealed class RunWarmUp : IDisposable
         DirectoryInfo? folder = null;
         try
         {
+            // What the window draws first in a run and no headless step reaches.
+            ParticleBatch.WarmUp();
             folder = Directory.CreateTempSubdirectory("korvane-warmup-");
             using var host = new GameHost(new KorvaneGame(demoAds), new GameHostOptions
             {

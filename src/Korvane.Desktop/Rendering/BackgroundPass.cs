@@ -61,6 +61,8 @@ internal sealed class BackgroundPass : IDisposable
     private Vector3 _lit;
     // Whether the pass has drawn with its shader yet.
     private bool _drawn;
+    // Whether a clear has been made inside a scissor yet.
+    private bool _clearedInClip;
 
     public BackgroundPass()
     {
@@ -109,7 +111,18 @@ internal sealed class BackgroundPass : IDisposable
         var lit = Lit(ground.SceneObject.GetComponent<MeshRenderer>()!.Material.Color, atmosphere);
         _lit = lit;
         _rows = GroundRows.For(camera, Top(ground));
-        GlDirect.Clear(new Raylib_cs.Color(Byte(lit.X), Byte(lit.Y), Byte(lit.Z), (byte)255));
+        var color = new Raylib_cs.Color(Byte(lit.X), Byte(lit.Y), Byte(lit.Z), (byte)255);
+        GlDirect.Clear(color);
+        if (!_clearedInClip && ScreenClip.Base is null)
+        {
+            // A clear inside a scissor is drawn by Mesa as a quad, whose pipeline a software rasteriser compiles at its
+            // first use: the first frame drawn only where it changed would pay 5-6 ms for it. One pixel cleared again
+            // to what it holds pays it now, in a frame drawn whole.
+            _clearedInClip = true;
+            ScreenClip.Begin(0, 0, 1, 1);
+            GlDirect.Clear(color);
+            ScreenClip.End();
+        }
     }
 
     /// <summary>

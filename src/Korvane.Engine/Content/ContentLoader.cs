@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -22,20 +23,30 @@ public sealed class ContentLoader
     /// <summary>The content folder beside the running program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
+    private const string ReflectedOnly = "Reads by reflection, for types no generated context knows (tests, tools); the game passes generated metadata.";
+
     /// <summary>
     /// The loader's options over metadata built by reflection, for types no generated context knows (tests, tools);
     /// the game passes its generated <see cref="JsonTypeInfo{T}"/> instead, which costs nothing at start-up.
     /// </summary>
-    public static JsonSerializerOptions Options => LazyInitializer.EnsureInitialized(ref _reflected, () =>
+    public static JsonSerializerOptions Options
     {
-        var options = NewOptions();
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
-    });
+        [RequiresUnreferencedCode(ReflectedOnly)]
+        [RequiresDynamicCode(ReflectedOnly)]
+        get => LazyInitializer.EnsureInitialized(ref _reflected, () =>
+        {
+            var options = NewOptions();
+            // A generated context names its enums' converter itself (UseStringEnumConverter).
+            options.Converters.Insert(0, new JsonStringEnumConverter());
+            options.MakeReadOnly(populateMissingResolver: true);
+            return options;
+        });
+    }
 
     /// <summary>
     /// A fresh, still editable copy of the settings every content file is read with. A generated context is built
-    /// over it (declared with <c>IncludeFields = true</c>, as its members are fields) so both read alike.
+    /// over it (declared with <c>IncludeFields = true</c> and <c>UseStringEnumConverter = true</c>, as its members are
+    /// fields and its enums are written by name) so both read alike.
     /// </summary>
     public static JsonSerializerOptions NewOptions()
     {
@@ -48,7 +59,6 @@ public sealed class ContentLoader
             RespectNullableAnnotations = true,
             RespectRequiredConstructorParameters = true,
         };
-        options.Converters.Add(new JsonStringEnumConverter());
         options.Converters.Add(new ColorJsonConverter());
         options.Converters.Add(new Vector2JsonConverter());
         options.Converters.Add(new Vector3JsonConverter());
@@ -58,6 +68,8 @@ public sealed class ContentLoader
         return options;
     }
 
+    [RequiresUnreferencedCode(ReflectedOnly)]
+    [RequiresDynamicCode(ReflectedOnly)]
     public T Load<T>(string fileName) where T : class => Load(fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
 
     /// <summary>
@@ -101,6 +113,8 @@ public sealed class ContentLoader
         return Parse(json, fileName, type);
     }
 
+    [RequiresUnreferencedCode(ReflectedOnly)]
+    [RequiresDynamicCode(ReflectedOnly)]
     public static T Parse<T>(string json, string fileName) where T : class =>
         Parse(json, fileName, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
 
@@ -177,6 +191,7 @@ public sealed class ContentLoader
     /// The type of the field that failed. A value read through a generated constructor is reported against the
     /// record that holds the field, not against the field's own type.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only words an error: a field a native build left out of the metadata is reported against its record's type.")]
     private static string FieldType(string typeName, string? path)
     {
         if (path is null || FindType(typeName) is not { IsClass: true } record || record == typeof(string))
@@ -207,6 +222,7 @@ public sealed class ContentLoader
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only words an error: a type a native build left out is not found, and the message says less.")]
     private static Type? FindType(string fullName)
     {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Korvane.Engine;
 
 /// <summary>Metadata generated at build time for the engine's content files, so start-up reflects over none.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(LocalisationTable))]
 internal sealed partial class EngineContentJson : JsonSerializerContext
 {

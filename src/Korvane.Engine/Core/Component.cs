@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Korvane.Engine;
@@ -7,8 +8,15 @@ namespace Korvane.Engine;
 /// Behaviour attached to a scene object. Lifecycle: Awake (first activation), OnEnable, Start (first frame),
 /// Update (each frame), OnDisable, OnDestroy (end of the frame of Destroy). Services arrive through Construct(...).
 /// </summary>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component
 {
+    /// <summary>
+    /// What is read of a component's class by reflection (its Update override, its Construct methods): a natively
+    /// compiled build keeps these of every component class.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, bool> UpdateOverridden = new();
 
     private SceneObject? _sceneObject;
@@ -80,8 +88,19 @@ public abstract class Component
         }
     }
 
-    internal bool HasUpdate => UpdateOverridden.GetOrAdd(GetType(), static t =>
-        t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+    internal bool HasUpdate
+    {
+        get
+        {
+            var type = GetType();
+            if (!UpdateOverridden.TryGetValue(type, out var overridden))
+            {
+                var update = type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                overridden = UpdateOverridden.GetOrAdd(type, update?.DeclaringType != typeof(Component));
+            }
+            return overridden;
+        }
+    }
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 

@@ -31,6 +31,8 @@ public sealed class Scene : IDisposable
         Container = new Container(this);
     }
 
+    internal DrawDistanceSet DrawDistances { get; } = new();
+
     public string Name { get; }
 
     public Clock Clock { get; }
@@ -136,6 +138,7 @@ public sealed class Scene : IDisposable
             Guard(static s => s.Ui.ProcessBack(s.Back));
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
+            DrawDistances.Apply(this);
             Container.Tick();
             Clock.FireDueTimers();
             Frames.Run();

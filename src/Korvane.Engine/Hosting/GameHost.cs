@@ -12,6 +12,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
     private readonly GameHostOptions _options;
     private readonly ContentLoader _content;
     private readonly ILocalisation _localisation;
+    private readonly Task<Localisation> _texts;
     private readonly NullAudioBackend _silence;
     private readonly DataDirectoryLock _lock;
     private readonly FixedStepper _stepper = new();
@@ -29,6 +30,7 @@ public sealed class GameHost : ISceneLoader, IDisposable
         _silence = new NullAudioBackend(options.Log);
         // Before anything reads the save: two games on one save would each write back their own view of it.
         _lock = options.DataDirectoryLock ?? DataDirectoryLock.Acquire(options.DataDirectory);
+        Scene? start = null;
         try
         {
             if (Interlocked.Exchange(ref s_processStarted, 1) == 0)
@@ -36,18 +38,23 @@ public sealed class GameHost : ISceneLoader, IDisposable
                 composition.OnProcessStart();
             }
             Application = new Application();
-            // Every scene's texts, read first: its read also compiles the reader's shared code, which the reads
-            // started next would otherwise all wait on.
-            _localisation = Localisation.Load(_content);
+            // Every scene's texts, read on the thread pool while the start scene is built: the first read of content
+            // compiles the reader's code, some tens of milliseconds the start need not wait for.
+            _texts = Task.Run(() => Localisation.Load(_content));
+            _localisation = new PendingLocalisation(_texts);
             // The start scene's files and those of the scenes after it, read while the start scene is built and plays.
             for (int i = options.StartScene; i < composition.Scenes.Count; i++)
             {
                 composition.Scenes[i].Preload(_content);
             }
-            Scene = LoadNow(options.StartScene);
+            start = LoadNow(options.StartScene);
+            // A file of texts that cannot be read fails the start, as every content file does.
+            _texts.GetAwaiter().GetResult();
+            Scene = start;
         }
         catch
         {
+            start?.Dispose();
             _lock.Dispose();
             throw;
         }
@@ -174,6 +181,9 @@ public sealed class GameHost : ISceneLoader, IDisposable
                     var authored = scene.Roots.ToArray();
                     foreach (var installer in scene.FindComponents<SceneInstaller>())
                     {
+                        // The texts are in before a scene is composed, which may open the save: content that cannot be
+                        // read changes nothing.
+                        _texts.GetAwaiter().GetResult();
                         installer.Install(container);
                     }
                     container.FinishComposition();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Korvane.Engine;
@@ -10,6 +11,9 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Container : IDisposable
 {
+    // A natively compiled build keeps of a type only what the code names: these say what the container reads by reflection.
+    private const DynamicallyAccessedMemberTypes Constructors = DynamicallyAccessedMemberTypes.PublicConstructors;
+
     // Each type's Construct methods with their parameters, found once: GetParameters copies its array on every call.
     private static readonly ConcurrentDictionary<Type, (MethodInfo Method, ParameterInfo[] Parameters)[]> ConstructMethods = new();
 
@@ -51,11 +55,11 @@ public sealed class Container : IDisposable
         {
             throw new ArgumentException($"{instance.GetType().Name} is not a {service.Name}", nameof(instance));
         }
-        _bindings[service] = new Binding(service, instance.GetType(), instance);
+        _bindings[service] = new Binding(service, null, instance);
     }
 
     /// <summary>Binds a service to a class as one shared instance, made on first request or, if eager, at the end of the composition.</summary>
-    public void Bind<TService, TImpl>(bool eager = false) where TImpl : class, TService
+    public void Bind<TService, [DynamicallyAccessedMembers(Constructors)] TImpl>(bool eager = false) where TImpl : class, TService
     {
         var binding = new Binding(typeof(TService), typeof(TImpl), null);
         _bindings[typeof(TService)] = binding;
@@ -65,7 +69,7 @@ public sealed class Container : IDisposable
         }
     }
 
-    public void Bind<TImpl>(bool eager = false) where TImpl : class => Bind<TImpl, TImpl>(eager);
+    public void Bind<[DynamicallyAccessedMembers(Constructors)] TImpl>(bool eager = false) where TImpl : class => Bind<TImpl, TImpl>(eager);
 
     public void BindTickable(ITickable tickable) => _tickables.Add(tickable);
 
@@ -84,7 +88,7 @@ public sealed class Container : IDisposable
         {
             return binding.Instance;
         }
-        var impl = binding.Implementation;
+        var impl = binding.Implementation!;
         if (_shared.TryGetValue(impl, out var existing))
         {
             binding.Instance = existing;
@@ -97,11 +101,11 @@ public sealed class Container : IDisposable
     }
 
     /// <summary>Creates an object of <typeparamref name="T"/> with its constructor arguments resolved; extra arguments are matched by type first. The object is not registered.</summary>
-    public T Create<T>(params object[] extra) => (T)Create(typeof(T), extra);
+    public T Create<[DynamicallyAccessedMembers(Constructors)] T>(params object[] extra) => (T)Create(typeof(T), extra);
 
-    public object Create(Type type, params object[] extra) => Build(type, extra);
+    public object Create([DynamicallyAccessedMembers(Constructors)] Type type, params object[] extra) => Build(type, extra);
 
-    private object Build(Type type, object[] extra)
+    private object Build([DynamicallyAccessedMembers(Constructors)] Type type, object[] extra)
     {
         if (_resolving.Contains(type))
         {
@@ -195,7 +199,12 @@ public sealed class Container : IDisposable
 
     public void InjectComponent(Component component)
     {
-        foreach (var (method, parameters) in ConstructMethods.GetOrAdd(component.GetType(), FindConstructMethods))
+        var type = component.GetType();
+        if (!ConstructMethods.TryGetValue(type, out var construct))
+        {
+            construct = ConstructMethods.GetOrAdd(type, FindConstructMethods(type));
+        }
+        foreach (var (method, parameters) in construct)
         {
             object?[] args;
             try
@@ -210,19 +219,18 @@ public sealed class Container : IDisposable
         }
     }
 
-    private static (MethodInfo, ParameterInfo[])[] FindConstructMethods(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each class of the chain is a component class, whose methods the annotation on Component keeps.")]
+    private static (MethodInfo, ParameterInfo[])[] FindConstructMethods([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
-        var chain = new List<Type>();
+        var found = new List<(MethodInfo, ParameterInfo[])>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            chain.Add(t);
+            // Base class first: each class's methods go before those of the classes below it.
+            found.InsertRange(0, t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(m => m.Name == "Construct" && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
+                .Select(m => (m, m.GetParameters())));
         }
-        chain.Reverse();
-        return chain
-            .SelectMany(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(m => m.Name == "Construct" && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
-            .Select(m => (m, m.GetParameters()))
-            .ToArray();
+        return found.ToArray();
     }
 
     public void Tick()
@@ -283,7 +291,7 @@ public sealed class Container : IDisposable
 
     private sealed class Binding
     {
-        public Binding(Type service, Type implementation, object? instance)
+        public Binding(Type service, [DynamicallyAccessedMembers(Constructors)] Type? implementation, object? instance)
         {
             Service = service;
             Implementation = implementation;
@@ -292,7 +300,9 @@ public sealed class Container : IDisposable
 
         public Type Service { get; }
 
-        public Type Implementation { get; }
+        /// <summary>The class made for the service; none for a bound instance.</summary>
+        [DynamicallyAccessedMembers(Constructors)]
+        public Type? Implementation { get; }
 
         public object? Instance { get; set; }
     }

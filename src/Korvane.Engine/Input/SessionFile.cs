@@ -74,66 +74,108 @@ public static class SessionFile
     public static SessionFrame? Parse(string line) => TryParse(line, out var frame, out _) ? frame : null;
 
     /// <summary>One frame's line; where it is malformed, <paramref name="problem"/> says what is wrong.</summary>
-    public static bool TryParse(string line, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SessionFrame? frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+    public static bool TryParse(string line, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SessionFrame? frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem) =>
+        TryParse(line.AsSpan(), out frame, out problem);
+
+    /// <summary>
+    /// One frame's line, read in place: a replay reads every line twice (checked first, then played), and splitting
+    /// each into strings cost more than the frame it describes.
+    /// </summary>
+    public static bool TryParse(ReadOnlySpan<char> line, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SessionFrame? frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
     {
         frame = null;
-        problem = $"expected 'dt width height mouseX mouseY button [id x y]... [back]', not '{line}'";
         if (line.Length > MaxLineLength)
         {
             problem = $"the line is longer than {MaxLineLength} characters";
             return false;
         }
-        var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        bool back = f.Length > 0 && f[^1] == BackWord;
-        if (back)
+        // Fields apart by spaces: six, three a finger and the back key fill all but the last place, so a full span
+        // means too many fingers, counted then one by one.
+        Span<Range> f = stackalloc Range[6 + 3 * MaxFingers + 2];
+        int count = line.Split(f, ' ', StringSplitOptions.RemoveEmptyEntries);
+        if (count == f.Length)
         {
-            f = f[..^1];
-        }
-        if (f.Length < 6 || (f.Length - 6) % 3 != 0 || f[5] is not ("0" or "1"))
-        {
+            problem = TooManyFields(line, line[f[5]]);
             return false;
         }
-        int fingers = (f.Length - 6) / 3;
+        bool back = count > 0 && line[f[count - 1]].SequenceEqual(BackWord);
+        if (back)
+        {
+            count--;
+        }
+        if (count < 6 || (count - 6) % 3 != 0 || line[f[5]] is not ("0" or "1"))
+        {
+            problem = Expected(line);
+            return false;
+        }
+        int fingers = (count - 6) / 3;
         if (fingers > MaxFingers)
         {
             problem = $"{fingers} fingers on the screen; a frame holds {MaxFingers} at most";
             return false;
         }
-        var n = new float[5];
+        Span<float> n = stackalloc float[5];
         for (int i = 0; i < 5; i++)
         {
-            if (!TryNumber(f[i], out n[i]))
+            if (!TryNumber(line[f[i]], out n[i]))
             {
+                problem = Expected(line);
                 return false;
             }
         }
         if (!(n[0] >= 0))
         {
+            problem = Expected(line);
             return false;
         }
         if (n[0] > MaxStepSeconds)
         {
-            problem = $"a time step of {f[0]} s; a frame steps {MaxStepSeconds} s at most";
+            problem = $"a time step of {line[f[0]]} s; a frame steps {MaxStepSeconds} s at most";
             return false;
         }
-        var touches = new SessionTouch[fingers];
+        var touches = fingers == 0 ? Array.Empty<SessionTouch>() : new SessionTouch[fingers];
         for (int t = 0; t < touches.Length; t++)
         {
             int at = 6 + t * 3;
-            if (!int.TryParse(f[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id) || id == PointerInput.MouseId ||
-                !TryNumber(f[at + 1], out float x) || !TryNumber(f[at + 2], out float y))
+            if (!int.TryParse(line[f[at]], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id) || id == PointerInput.MouseId ||
+                !TryNumber(line[f[at + 1]], out float x) || !TryNumber(line[f[at + 2]], out float y))
             {
+                problem = Expected(line);
                 return false;
             }
             touches[t] = new SessionTouch(id, new Vector2(x, y));
         }
-        frame = new SessionFrame(n[0], new Vector2(n[1], n[2]), new Vector2(n[3], n[4]), f[5] == "1", touches, back);
+        frame = new SessionFrame(n[0], new Vector2(n[1], n[2]), new Vector2(n[3], n[4]), line[f[5]][0] == '1', touches, back);
         problem = null;
         return true;
     }
 
+    /// <summary>What is wrong with a line of more fields than a frame holds, as if its fields had all been counted.</summary>
+    private static string TooManyFields(ReadOnlySpan<char> line, ReadOnlySpan<char> button)
+    {
+        int fields = 0;
+        var last = ReadOnlySpan<char>.Empty;
+        foreach (var range in line.Split(' '))
+        {
+            if (!line[range].IsEmpty)
+            {
+                fields++;
+                last = line[range];
+            }
+        }
+        if (last.SequenceEqual(BackWord))
+        {
+            fields--;
+        }
+        return (fields - 6) % 3 == 0 && button is "0" or "1"
+            ? $"{(fields - 6) / 3} fingers on the screen; a frame holds {MaxFingers} at most"
+            : Expected(line);
+    }
+
+    private static string Expected(ReadOnlySpan<char> line) => $"expected 'dt width height mouseX mouseY button [id x y]... [back]', not '{line}'";
+
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    private static bool TryNumber(string s, out float value) =>
+    private static bool TryNumber(ReadOnlySpan<char> s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }

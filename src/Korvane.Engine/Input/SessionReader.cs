@@ -11,7 +11,12 @@ public sealed class SessionReader : IDisposable
 {
     private readonly string _path;
     private readonly StreamReader _reader;
-    private readonly StringBuilder _line = new();
+
+    // Read a block at a time; a line is gathered into its own buffer, which holds the longest line allowed.
+    private readonly char[] _block = new char[4096];
+    private int _blockStart;
+    private int _blockEnd;
+    private readonly char[] _line = new char[SessionFile.MaxLineLength + 1];
     private int _number;
 
     /// <exception cref="FormatException">The file does not begin with the session's header.</exception>
@@ -22,11 +27,11 @@ public sealed class SessionReader : IDisposable
         _reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 4096);
         try
         {
-            if (NextLine() is not { } header)
+            if (!NextLine(out var header))
             {
                 throw new FormatException($"{path}: empty; a session begins with '{SessionFile.Header}'");
             }
-            if (header != SessionFile.Header)
+            if (!header.SequenceEqual(SessionFile.Header))
             {
                 throw Error($"a session begins with '{SessionFile.Header}'");
             }
@@ -42,7 +47,7 @@ public sealed class SessionReader : IDisposable
     /// <exception cref="FormatException">The line is malformed; the message names the file and the line.</exception>
     public bool TryRead(out SessionFrame frame)
     {
-        if (NextLine() is not { } line)
+        if (!NextLine(out var line))
         {
             frame = null!;
             return false;
@@ -59,31 +64,52 @@ public sealed class SessionReader : IDisposable
 
     private FormatException Error(string problem) => new($"{_path}:{_number}: {problem}");
 
-    /// <summary>The next line that is not a comment, trimmed; null at the end of the file.</summary>
-    private string? NextLine()
+    /// <summary>The next line that is not a comment, trimmed, valid until the next read; false at the end of the file.</summary>
+    private bool NextLine(out ReadOnlySpan<char> line)
     {
         while (true)
         {
-            _line.Clear();
-            int c;
-            while ((c = _reader.Read()) >= 0 && c != '\n')
+            int length = 0;
+            bool ended = false;
+            while (true)
             {
-                if (_line.Length == SessionFile.MaxLineLength + 1)
+                if (_blockStart == _blockEnd)
+                {
+                    _blockStart = 0;
+                    _blockEnd = _reader.Read(_block, 0, _block.Length);
+                    if (_blockEnd == 0)
+                    {
+                        break;
+                    }
+                }
+                int newline = Array.IndexOf(_block, '\n', _blockStart, _blockEnd - _blockStart);
+                int end = newline < 0 ? _blockEnd : newline;
+                int take = end - _blockStart;
+                if (length + take > _line.Length)
                 {
                     _number++;
                     throw Error($"the line is longer than {SessionFile.MaxLineLength} characters");
                 }
-                _line.Append((char)c);
+                Array.Copy(_block, _blockStart, _line, length, take);
+                length += take;
+                if (newline >= 0)
+                {
+                    _blockStart = newline + 1;
+                    ended = true;
+                    break;
+                }
+                _blockStart = _blockEnd;
             }
-            if (c < 0 && _line.Length == 0)
+            if (!ended && length == 0)
             {
-                return null;
+                line = default;
+                return false;
             }
             _number++;
-            var line = _line.ToString().Trim();
+            line = _line.AsSpan(0, length).Trim();
             if (line.Length != 0 && line[0] != '#')
             {
-                return line;
+                return true;
             }
         }
     }

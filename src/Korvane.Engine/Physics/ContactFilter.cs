@@ -19,15 +19,18 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     public ContactFilter(PhysicsWorld physics) => _physics = physics;
 
+    /// <summary>
+    /// Jitter's question just before it tests a pair of its table: whether to test it. A box lying over a slab is
+    /// answered here, its contact registered without Jitter's test.
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        if (!MayTouch(proxyA, proxyB))
         {
-            return true;
+            return false;
         }
-        var ownerA = a.Owner;
-        var ownerB = b.Owner;
-        return !ownerA.IsTrigger && !ownerB.IsTrigger && _physics.LayersInteract(ownerA.SceneObject.Layer, ownerB.SceneObject.Layer);
+        return proxyA is not ColliderShape a || proxyB is not ColliderShape b || _physics.Jitter is not { } world
+            || !BoxOnSlabContact.TryRegister(world, a, b);
     }
 
     /// <summary>Whether a pair belongs in Jitter's pair table: two bodies, one of them dynamic, that may touch.</summary>
@@ -37,6 +40,17 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         {
             return World.DefaultDynamicTreeFilter(proxyA, proxyB);
         }
-        return bodyA != bodyB && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic) && Filter(proxyA, proxyB);
+        return bodyA != bodyB && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic) && MayTouch(proxyA, proxyB);
+    }
+
+    private bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        {
+            return true;
+        }
+        var ownerA = a.Owner;
+        var ownerB = b.Owner;
+        return !ownerA.IsTrigger && !ownerB.IsTrigger && _physics.LayersInteract(ownerA.SceneObject.Layer, ownerB.SceneObject.Layer);
     }
 }

@@ -24,14 +24,16 @@ internal static class JitterPairTable
         {
             return false;
         }
-        var tableField = Array.Find(typeof(DynamicTree).GetFields(Instance), f => f.FieldType.Name == "PairHashSet");
-        if (tableField?.GetValue(tree) is not { } table
-            || table.GetType().GetField("Slots", Instance) is not { FieldType: { IsArray: true } slotsType } slots
-            || slotsType.GetElementType() is not { IsValueType: true } pairType)
+        // Named by a literal, so a natively compiled build keeps the type and its fields.
+        var tableType = Type.GetType("Jitter2.Collision.PairHashSet, Jitter2");
+        var tableField = Array.Find(typeof(DynamicTree).GetFields(Instance), f => f.FieldType == tableType);
+        if (tableType is null || tableField?.GetValue(tree) is not { } table
+            || tableType.GetField("Slots", Instance) is not { FieldType: { IsArray: true } slotsType } slots
+            || slotsType.GetElementType() is not { IsValueType: true })
         {
             return false;
         }
-        slots.SetValue(table, Array.CreateInstance(pairType, StartSlots));
+        slots.SetValue(table, Array.CreateInstanceFromArrayType(slotsType, StartSlots));
         return tree.HashSetInfo.TotalSize == StartSlots;
     }
 }

@@ -94,6 +94,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>The Jitter world once made, for the contact filter's own contacts.</summary>
+    internal World? Jitter => _world;
+
     /// <summary>Colliders taking part now (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
 

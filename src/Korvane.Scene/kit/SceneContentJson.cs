@@ -5,7 +5,7 @@ using Korvane.GateRunner;
 namespace Korvane.Scene;
 
 /// <summary>Metadata generated at build time for the scene's content files, so start-up reflects over none.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(SoundBank))]
 [JsonSerializable(typeof(SoundTable))]
 [JsonSerializable(typeof(SoundTable.Entry), TypeInfoPropertyName = "SoundTableEntry")]

@@ -69,6 +69,18 @@ public class SessionFileTests
         Assert.StartsWith(path + message, e.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(11, "", "11 fingers on the screen")]
+    [InlineData(12, " back", "12 fingers on the screen")]
+    [InlineData(11, " 5", "expected 'dt width height")]
+    [InlineData(11, " back back", "expected 'dt width height")]
+    public void A_line_of_more_fields_than_a_frame_holds_says_what_is_wrong_with_it(int fingers, string tail, string message)
+    {
+        var touches = string.Concat(Enumerable.Range(0, fingers).Select(i => $" {i}  10 10"));
+        Assert.False(SessionFile.TryParse($"0.016 540 960 0 0 1{touches}{tail}", out _, out var problem));
+        Assert.StartsWith(message, problem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Ten_fingers_and_a_step_of_one_second_are_a_frame()
     {

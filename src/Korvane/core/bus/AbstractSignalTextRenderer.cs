@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine;
 using R3;
 
 namespace Korvane.SDK;
 
 /// <summary>Shows the values of channel <typeparamref name="T"/> as text, and shows or hides a target with them.</summary>
-public abstract class AbstractSignalTextRenderer<T> : Component
+public abstract class AbstractSignalTextRenderer<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T> : Component
 {
     public Text? text;
     public SceneObject? visibilityTarget;

@@ -1,11 +1,24 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Korvane.SDK;
 
 /// <summary>The message bus: one channel per exact message type, each holding its latest value.</summary>
+/// <remarks>
+/// The typed faces are sealed and reach the channels through one untyped member: a generic method that classes
+/// override is bound only at run time, so the ahead-of-time image holds none of its copies over value types (the
+/// enums and records of most channels), and each was compiled on first use, in the load of the game scene.
+/// </remarks>
 public interface ISignal
 {
-    Observable<T> GetObservable<T>();
+    // A channel starts at its type's public static Empty, where the type names one: a native build keeps those fields.
+    sealed Observable<T> GetObservable<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => Channel<T>().Subject;
 
-    ISignalDispatcher<T> GetDispatcher<T>();
+    sealed ISignalDispatcher<T> GetDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => Channel<T>();
+
+    /// <summary>The channel of <paramref name="type"/>, made by <paramref name="create"/> on first request.</summary>
+    ISignalEntry GetEntry(Type type, Func<ISignalEntry> create);
+
+    private SignalWrapper<T> Channel<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() =>
+        (SignalWrapper<T>)GetEntry(typeof(T), SignalWrapper<T>.Create);
 }

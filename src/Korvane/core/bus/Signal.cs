@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Korvane.SDK;
@@ -7,16 +8,20 @@ public sealed class Signal : ISignal
 {
     private readonly Dictionary<Type, ISignalEntry> _generic = new();
 
-    public Observable<T> GetObservable<T>() => GetSignalEntry<T>().UnwrapObservable<T>();
+    public Observable<T> GetObservable<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => ((ISignal)this).GetObservable<T>();
 
-    public ISignalDispatcher<T> GetDispatcher<T>() => GetSignalEntry<T>().UnwrapDispatcher<T>();
+    public ISignalDispatcher<T> GetDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() => ((ISignal)this).GetDispatcher<T>();
 
-    private ISignalEntry GetSignalEntry<T>()
+    public ISignalEntry GetEntry(Type type, Func<ISignalEntry> create)
     {
-        if (!_generic.TryGetValue(typeof(T), out var entry))
+        if (!_generic.TryGetValue(type, out var entry))
         {
-            entry = new SignalWrapper<T>();
-            _generic.Add(typeof(T), entry);
+            entry = create();
+            if (entry.MessageType != type)
+            {
+                throw new ArgumentException($"a channel of {entry.MessageType.Name} made for {type.Name}", nameof(create));
+            }
+            _generic.Add(type, entry);
         }
         return entry;
     }

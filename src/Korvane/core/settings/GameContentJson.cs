@@ -7,7 +7,7 @@ using Korvane.SDK;
 namespace Korvane;
 
 /// <summary>Metadata generated at build time for the game's content files, so start-up reflects over none.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(DeviceAllowList))]
 [JsonSerializable(typeof(VehicleStatsList))]
 [JsonSerializable(typeof(DocumentDBSetting))]

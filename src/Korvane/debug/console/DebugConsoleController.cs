@@ -67,7 +67,7 @@ public sealed class DebugConsoleController : IDisposable
         }
     }
 
-    private void Publish<T>(T value) => _signal.GetDispatcher<T>().Value = value;
+    private void Publish<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T value) => _signal.GetDispatcher<T>().Value = value;
 
     public void Dispose() => _wait.Dispose();
 }

@@ -16,10 +16,13 @@ public sealed partial class DocumentDB : IDocumentDB, ITickable, IDisposable
     // Generic values are plain records: one member per field, named as the field. Unknown members are ignored,
     // so a save written by another build still loads. The game's own stored types come with generated metadata;
     // any other falls back to reflection, which reads and writes them alike.
+    // A natively compiled build has no reflection fallback: there every stored type has generated metadata.
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(StoredValueJson.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = JsonSerializer.IsReflectionEnabledByDefault
+            ? JsonTypeInfoResolver.Combine(StoredValueJson.Default, new DefaultJsonTypeInfoResolver())
+            : StoredValueJson.Default,
     };
 
     private readonly ISQLRawString _rawString;
@@ -278,7 +281,7 @@ public sealed partial class DocumentDB : IDocumentDB, ITickable, IDisposable
     private static bool GetBoolean(string text) => text == "1";
 
     private static T GetGeneric<T>(string text) =>
-        typeof(T) == typeof(string) ? (T)(object)text : JsonSerializer.Deserialize<T>(text, JsonOptions)!;
+        typeof(T) == typeof(string) ? (T)(object)text : JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T)))!;
 
     /// <summary>The text form of a value; none is the empty string, which reads as absent.</summary>
     private static string Persiste(object? value) => value switch
@@ -290,7 +293,7 @@ public sealed partial class DocumentDB : IDocumentDB, ITickable, IDisposable
         // The shortest text that reads back the same float: "3.14" for 3.14f, all the digits where fewer would lose some.
         float f => f.ToString("R", CultureInfo.InvariantCulture),
         bool b => b ? "1" : "0",
-        _ => JsonSerializer.Serialize(value, value.GetType(), JsonOptions),
+        _ => JsonSerializer.Serialize(value, JsonOptions.GetTypeInfo(value.GetType())),
     };
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);

@@ -103,6 +103,9 @@ public sealed class SQLManager : Component, IDisposable
         _rollback = Prepare("ROLLBACK");
     }
 
+    /// <summary>Whether the database has no page yet: a file SQLite has just made, or an empty one.</summary>
+    public bool IsBlank => Pragma("page_count") == 0;
+
     /// <summary>
     /// Switches the open save to write-ahead logging, which keeps a commit per frame cheap and atomic. It rewrites
     /// the file's header, so it comes only once the caller has found the file to be a save it can use.

@@ -42,6 +42,14 @@ public sealed class SQLRawString : ISQLRawString
         db.Acquire();
         try
         {
+            // A file without a page yet holds nothing to leave as it was: it takes write-ahead logging before its marks
+            // and its table are written, so they are appended to the log instead of each synced through a journal (3 ms
+            // apiece on the shared disk, at times 100). Marked first, every first page in the log carries the marks.
+            if (db.IsBlank)
+            {
+                db.UseWriteAheadLog();
+                db.StampFormat();
+            }
             CreateTableIfNeed();
             try
             {

@@ -36,6 +36,7 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         _isAlive = true;
         _targetScale = _scale;
         _isVisible = false;
+        Updating = true;
     }
 
     public void Apply(float totalDamage) => Squash();
@@ -56,11 +57,18 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         }
         _isAlive = false;
         _targetScale = _scaleSplash;
+        Updating = true;
     }
 
     protected override void Update()
     {
         var tr = _tr!;
+        // At rest there is nothing to do, seen or not (the test of sight is most of the cost); a hit wakes it.
+        if (tr.LocalScale == _targetScale && (_isAlive || _sideMovement is not { Enabled: true }))
+        {
+            Updating = false;
+            return;
+        }
         _isVisible = Scene.MainCamera is { } cam && cam.IsVisible(tr.Position);
         if (!_isVisible)
         {
@@ -72,6 +80,11 @@ public sealed class SplashObject : Component, IDamageReceiver, IReusable
         if (next != scale)
         {
             tr.LocalScale = next;
+        }
+        else if (_isAlive || _sideMovement is not { Enabled: true })
+        {
+            // As near its target as the steps come.
+            Updating = false;
         }
         if (!_isAlive && _sideMovement is { Enabled: true } side)
         {

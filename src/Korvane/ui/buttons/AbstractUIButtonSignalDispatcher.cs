@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Korvane.SDK;
 
 /// <summary>A button that publishes a fixed message on channel <typeparamref name="T"/> when clicked.</summary>
-public abstract class AbstractUIButtonSignalDispatcher<T> : UIButton
+public abstract class AbstractUIButtonSignalDispatcher<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T> : UIButton
 {
     public T message = default!;
 

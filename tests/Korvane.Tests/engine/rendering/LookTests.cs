@@ -67,4 +67,38 @@ public class LookTests
     {
         Assert.Equal(drawn, DrawDistance.InRange(Vector3.Zero, Vector3.UnitZ, 115f, new Vector3(30f, 0f, z), radius));
     }
+
+    [Fact]
+    public void Stretches_switch_with_the_camera_and_one_that_leaves_takes_none_of_the_others_with_it()
+    {
+        using var bare = new BareScene();
+        var camera = bare.Build("camera", o => o.AddComponent<Camera>().FarClip = 100f);
+        var stretches = new[] { 10f, 150f, 40f, 300f }.Select(z => bare.Build($"stretch {z}", o =>
+        {
+            o.Transform.Position = new Vector3(0, 0, z);
+            o.AddComponent<MeshFilter>();
+            o.AddComponent<MeshRenderer>();
+            o.AddComponent<DrawDistance>().Radius = 5f;
+        })).ToArray();
+        bool[] Drawn() => stretches.Select(s => s.GetComponent<MeshRenderer>()!.Enabled).ToArray();
+
+        bare.Step();
+        Assert.Equal(new[] { true, false, true, false }, Drawn());
+
+        // The first leaves the pass: the last takes its place and is still switched.
+        stretches[0].GetComponent<DrawDistance>()!.Enabled = false;
+        camera.Transform.Position = new Vector3(0, 0, 220f);
+        bare.Step();
+        Assert.Equal(new[] { true, false, false, true }, Drawn());
+
+        stretches[3].Destroy();
+        camera.Transform.Position = new Vector3(0, 0, 50f);
+        bare.Step();
+        Assert.Equal(new[] { true, true, false }, Drawn()[..3]);
+
+        stretches[0].GetComponent<DrawDistance>()!.Enabled = true;
+        camera.Transform.Position = new Vector3(0, 0, 200f);
+        bare.Step();
+        Assert.Equal(new[] { false, false, false }, Drawn()[..3]);
+    }
 }

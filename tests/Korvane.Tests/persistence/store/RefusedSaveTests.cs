@@ -112,6 +112,33 @@ public class RefusedSaveTests
         Assert.Equal(5, store.Get("level", 1));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_save_or_an_empty_file_comes_up_marked_and_logged_ahead_with_its_table(bool emptyFile)
+    {
+        using var save = new SaveFolder();
+        if (emptyFile)
+        {
+            File.WriteAllBytes(save.DbPath, []);
+        }
+        var store = save.Open();
+        store.Set("level", 6);
+        store.Tick();
+        store.Dispose();
+
+        using (var connection = save.Connect())
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT (SELECT application_id FROM pragma_application_id), (SELECT user_version FROM pragma_user_version), (SELECT journal_mode FROM pragma_journal_mode)";
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            Assert.Equal((SaveFileCheck.ApplicationId, SaveFileCheck.UserVersion, "wal"), (reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2)));
+        }
+        using var again = save.Open();
+        Assert.Equal(6, again.Get("level", 1));
+    }
+
     [Fact]
     public void The_store_marks_its_save_and_leaves_an_unmarked_old_save_readable()
     {

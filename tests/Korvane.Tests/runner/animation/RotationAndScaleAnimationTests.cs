@@ -20,6 +20,24 @@ public class RotationAndScaleAnimationTests
         Assert.All(new[] { angles.X, angles.Y, angles.Z }, a => Assert.InRange(a, 0f, 359.999f));
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(0f, 9000.5f, 0f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 0f, 45f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-80f, 400f, 170f)]
+    public void Angles_turn_about_z_then_x_then_y_as_the_runtime_composes_them(float x, float y, float z)
+    {
+        const float toRadians = MathF.PI / 180f;
+        var expected = Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
+        var actual = EulerAngles.ToRotation(new Vector3(x, y, z));
+        Assert.Equal(expected.X, actual.X, 6);
+        Assert.Equal(expected.Y, actual.Y, 6);
+        Assert.Equal(expected.Z, actual.Z, 6);
+        Assert.Equal(expected.W, actual.W, 6);
+    }
+
     [Fact]
     public void Switching_the_spin_off_and_on_continues_from_the_current_orientation()
     {
