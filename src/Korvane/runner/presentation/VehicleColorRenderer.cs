@@ -31,7 +31,7 @@ public sealed class VehicleColorRenderer : Component
 
     public float syncSpeed = 1f;
 
-    private const float ArrivedWithin = 1e-4f;
+    private const float ArrivedWithin = 1e-3f;
 
     // The material property names, fixed at injection (the engine's materials key properties by name).
     private string _shaderKeyIndex = "";
@@ -93,7 +93,8 @@ public sealed class VehicleColorRenderer : Component
             var config = configs[i];
             config.currentFoxHeight += (config.targetFoxHeight - config.currentFoxHeight) * t;
             // The ease alone never arrives, and a vehicle standing at the reward would change a little every frame for
-            // half a minute, each change drawn again; this close, which no pixel shows, it lands.
+            // half a minute, each change drawn again. Within a thousandth of the part's height it lands: the fog's edge
+            // is soft over some 80 mm, so the step shades no pixel of it by as much as a level or two.
             if (MathF.Abs(config.targetFoxHeight - config.currentFoxHeight) < ArrivedWithin)
             {
                 config.currentFoxHeight = config.targetFoxHeight;
