@@ -27,9 +27,10 @@ public sealed partial class PhysicsWorld
     // The colliders a rigidbody carries that may enter a trigger, which alone look for what they touch.
     private readonly List<Collider> _entrants = new();
 
-    // The kinematic bodies, in registration order, followed every step; and how many bodies are dynamic.
+    // The kinematic bodies, in registration order, followed every step; and the dynamic ones, looked at while awake.
+    // Jitter counts its standing bodies as awake for good, so its list of awake bodies grows with the track.
     private readonly List<Rigidbody> _kinematic = new();
-    private int _dynamicCount;
+    private readonly List<Rigidbody> _dynamic = new();
     private bool _kindsStale = true;
 
     // Dynamic bodies whose transform was set by game code since the last step, and bodies whose mass is due; both
@@ -115,23 +116,7 @@ public sealed partial class PhysicsWorld
     /// </param>
     private bool Sync(bool beforeStep = false)
     {
-        if (_kindsStale)
-        {
-            _kindsStale = false;
-            _kinematic.Clear();
-            _dynamicCount = 0;
-            foreach (var rigidbody in _bodies)
-            {
-                if (rigidbody.IsKinematic)
-                {
-                    _kinematic.Add(rigidbody);
-                }
-                else
-                {
-                    _dynamicCount++;
-                }
-            }
-        }
+        SortKinds();
         foreach (var rigidbody in _kinematic)
         {
             SyncPose(rigidbody, beforeStep);
@@ -157,12 +142,10 @@ public sealed partial class PhysicsWorld
         }
         // A dynamic body's own collider sits at the body's origin however the body moves (broken pieces flying by the
         // dozen): it changes only with its size, its centre or its scale, looked at while the body is awake.
-        var awakeBodies = _world!.RigidBodies.Active;
         int awake = 0;
-        for (int i = 0; i < awakeBodies.Length; i++)
+        for (int d = 0; d < _dynamic.Count; d++)
         {
-            var body = awakeBodies[i];
-            if (body.MotionType != MotionType.Dynamic)
+            if (_dynamic[d].Body is not { IsActive: true } body)
             {
                 continue;
             }
@@ -201,7 +184,22 @@ public sealed partial class PhysicsWorld
             }
         }
         _massDue.Clear();
-        return awake > 0 || (_dynamicCount > 0 && _solidKinematic);
+        return awake > 0 || (_dynamic.Count > 0 && _solidKinematic);
+    }
+
+    private void SortKinds()
+    {
+        if (!_kindsStale)
+        {
+            return;
+        }
+        _kindsStale = false;
+        _kinematic.Clear();
+        _dynamic.Clear();
+        foreach (var rigidbody in _bodies)
+        {
+            (rigidbody.IsKinematic ? _kinematic : _dynamic).Add(rigidbody);
+        }
     }
 
     private static bool IsOwnCollider(Collider collider) =>
@@ -356,11 +354,11 @@ public sealed partial class PhysicsWorld
         _writingBack = true;
         try
         {
-            var awake = _world!.RigidBodies.Active;
-            for (int i = 0; i < awake.Length; i++)
+            SortKinds();
+            for (int i = 0; i < _dynamic.Count; i++)
             {
-                var body = awake[i];
-                if (body.MotionType != MotionType.Dynamic || body.Tag is not Rigidbody rigidbody)
+                var rigidbody = _dynamic[i];
+                if (rigidbody.Body is not { IsActive: true } body)
                 {
                     continue;
                 }
