@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Korvane.Engine;
 using Korvane.Scene;
 using Korvane.SDK;
@@ -9,8 +8,7 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Plays a run of a throwaway copy of the game, headless, on a save of its own in a temporary folder, on a thread of
 /// its own while the window starts: the first use of a code path compiles it, and the run's paths (a track laid,
-/// the vehicle driving, pillars breaking) would otherwise compile in the frame of the player's first Play; so would a
-/// few of the window's own drawing paths that a headless game never takes, which it runs on made-up input. Nothing
+/// the vehicle driving, pillars breaking) would otherwise compile in the frame of the player's first Play. Nothing
 /// it does reaches the player's save, the window or the sound device; a failure only means the first Play is slower.
 /// </summary>
 internal sealed class RunWarmUp : IDisposable
@@ -56,50 +54,11 @@ internal sealed class RunWarmUp : IDisposable
         }
     }
 
-    /// <summary>
-    /// A few frames of made-up things moving, told apart as the window tells a frame's changes: the lists and the
-    /// comparisons of its records and rectangles are not in the ahead-of-time image, and were compiled in the merge
-    /// screen's first frames drawn by their changes (about 35 methods in three frames).
-    /// </summary>
-    private static void TellChanges()
-    {
-        var damage = new FrameDamage();
-        var key = new FrameKey(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight, null, null);
-        var owners = new object[8];
-        for (int i = 0; i < owners.Length; i++)
-        {
-            owners[i] = new object();
-        }
-        var records = new List<DrawRecord>();
-        for (int frame = 0; frame < 4; frame++)
-        {
-            records.Clear();
-            for (int i = 0; i < owners.Length; i++)
-            {
-                // Half of them move, so some rectangles overlap and merge.
-                int x = i * 60 + (i % 2 == 0 ? frame * 7 : 0);
-                records.Add(new DrawRecord(owners[i], new PixelRect(x, i * 90, 80, 80), Volatile: i == 0,
-                    Pose: Matrix4x4.CreateTranslation(x, 0, 0), Color: new Vector4(i), Shape: Vector4.One, Extra: Vector4.Zero));
-            }
-            if (damage.Begin(key))
-            {
-                damage.Compare(records);
-            }
-        }
-    }
-
     private void Play(bool demoAds)
     {
         DirectoryInfo? folder = null;
         try
         {
-            // What the window's drawing uses first later on, and no headless step reaches; only where code is compiled
-            // as it first runs (the native program has it all compiled).
-            if (RuntimeFeature.IsDynamicCodeCompiled)
-            {
-                ParticleBatch.WarmUp();
-                TellChanges();
-            }
             folder = Directory.CreateTempSubdirectory("korvane-warmup-");
             using var host = new GameHost(new KorvaneGame(demoAds), new GameHostOptions
             {

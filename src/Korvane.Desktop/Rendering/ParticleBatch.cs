@@ -47,18 +47,4 @@ internal sealed class ParticleBatch
         }
         _quads.AsSpan(0, _count).Sort(FarToNear);
     }
-
-    /// <summary>
-    /// Sorts a score of made-up quads as <see cref="Collect"/> sorts a frame's: the sort's code for this struct is not
-    /// compiled ahead of time, and would otherwise be compiled in the frame that first shows particles.
-    /// </summary>
-    public static void WarmUp()
-    {
-        Span<ParticleQuad> quads = stackalloc ParticleQuad[20];
-        for (int i = 0; i < quads.Length; i++)
-        {
-            quads[i] = new ParticleQuad(default, 1f, default, (i * 7) % quads.Length);
-        }
-        quads.Sort(FarToNear);
-    }
 }

@@ -5,9 +5,8 @@ namespace Korvane.SDK;
 
 /// <summary>The message bus: one channel per exact message type, each holding its latest value.</summary>
 /// <remarks>
-/// The typed faces are sealed and reach the channels through one untyped member: a generic method that classes
-/// override is bound only at run time, so the ahead-of-time image holds none of its copies over value types (the
-/// enums and records of most channels), and each was compiled on first use, in the load of the game scene.
+/// The typed faces are sealed and reach the channels through one untyped member, so a request is a direct call
+/// rather than a generic virtual one, which is bound at run time for each message type.
 /// </remarks>
 public interface ISignal
 {
